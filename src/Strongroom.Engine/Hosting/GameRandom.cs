@@ -1,0 +1,29 @@
+namespace Strongroom.Engine.Hosting;
+
+/// <summary>The host's one random source. All game randomness draws from it, so a seed fixes a run.</summary>
+public sealed class GameRandom
+{
+    private Random random;
+
+    public GameRandom(int seed) => random = new Random(seed);
+
+    public void Reseed(int seed) => random = new Random(seed);
+
+    /// <summary>A float in [0, 1].</summary>
+    public float Value => (float)random.NextDouble();
+
+    /// <summary>An int in [min, max); <paramref name="min"/> when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+
+    /// <summary>A float in [min, max].</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    public System.Numerics.Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var v = new System.Numerics.Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            if (v.LengthSquared() <= 1f) return v;
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Strongroom.Engine.Hosting;
+
+namespace Strongroom.Engine.Platform;
+
+/// <summary>The application as the game sees it: platform identity, folders, quitting, web addresses, reachability.</summary>
+public sealed class Application
+{
+    private readonly GameHost host;
+    private readonly List<string> openedUrls = new();
+    private readonly NetworkReachability? reachabilityOverride;
+
+    internal Application(GameHost host, HostOptions options)
+    {
+        this.host = host;
+        Platform = options.Platform;
+        DataPath = options.DataPath ?? Path.Combine(AppContext.BaseDirectory, "data");
+        PersistentDataPath = options.PersistentDataPath ?? DefaultPersistentPath();
+        Directory.CreateDirectory(PersistentDataPath);
+        reachabilityOverride = options.Reachability;
+    }
+
+    public RuntimePlatform Platform { get; }
+    public bool IsAndroid => Platform == RuntimePlatform.Android;
+
+    /// <summary>The shipped, read-only data folder.</summary>
+    public string DataPath { get; }
+
+    /// <summary>The folder for the store, the log and caches; it outlives the run.</summary>
+    public string PersistentDataPath { get; }
+
+    public string Version { get; } = typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    /// <summary>How a web address is handed to the machine; the desktop default asks xdg-open. Tests replace it.</summary>
+    public Action<string>? UrlOpener { get; set; } = DesktopOpen;
+
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    public NetworkReachability Reachability => reachabilityOverride ??
+        (NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
+
+    /// <summary>Asks the application to quit at the end of this frame (OnAppQuit, then the store is saved).</summary>
+    public void Quit() => host.RequestQuit();
+
+    /// <summary>Opens an http or https address; any other address is refused with a log line.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            host.Log.Warning($"OpenURL refused: only http and https addresses are opened ({Shorten(url)})");
+            return false;
+        }
+        openedUrls.Add(url);
+        host.Log.Info($"OpenURL {url}");
+        try
+        {
+            UrlOpener?.Invoke(url);
+        }
+        catch (Exception e)
+        {
+            host.Log.Warning($"OpenURL could not hand the address to the desktop: {e.Message}");
+        }
+        return true;
+    }
+
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static string Shorten(string s) => s.Length <= 80 ? s : s[..80] + "…";
+
+    private static string DefaultPersistentPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "strongroom");
+    }
+
+    private static void DesktopOpen(string url)
+    {
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(url);
+        Process.Start(start)?.Dispose();
+    }
+}

@@ -1,0 +1,108 @@
+using System.Text;
+
+namespace Strongroom.Engine.Platform;
+
+/// <summary>
+/// Plain log lines to the console and to a file in the persistent folder. The file is capped: past
+/// <see cref="MaxFileBytes"/> it is rolled over to "*.old" and started anew. Every line is also kept in memory
+/// (the last <see cref="KeptLines"/>) for tests and the in-game console.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    public const long MaxFileBytes = 2 * 1024 * 1024;
+    public const int KeptLines = 20000;
+
+    private readonly bool toConsole;
+    private readonly string? filePath;
+    private readonly List<LogLine> lines = new();
+    private readonly object gate = new();
+    private StreamWriter? file;
+    private long fileBytes;
+
+    public Log(bool toConsole, string? filePath)
+    {
+        this.toConsole = toConsole;
+        this.filePath = filePath;
+    }
+
+    public IReadOnlyList<LogLine> Lines
+    {
+        get { lock (gate) return lines.ToArray(); }
+    }
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public event Action<LogLine>? LineWritten;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public bool Contains(string text)
+    {
+        lock (gate) return lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+    }
+
+    public int Count(string text)
+    {
+        lock (gate) return lines.Count(l => l.Text.Contains(text, StringComparison.Ordinal));
+    }
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        lock (gate)
+        {
+            if (lines.Count >= KeptLines) lines.RemoveRange(0, KeptLines / 4);
+            lines.Add(line);
+            if (toConsole)
+            {
+                if (level == LogLevel.Info) Console.Out.WriteLine(line.ToString());
+                else Console.Error.WriteLine(line.ToString());
+            }
+            WriteFile(line);
+        }
+        LineWritten?.Invoke(line);
+    }
+
+    private void WriteFile(LogLine line)
+    {
+        if (filePath == null) return;
+        try
+        {
+            if (file == null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+                fileBytes = File.Exists(filePath) ? new FileInfo(filePath).Length : 0;
+                file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+            }
+            var text = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}";
+            file.WriteLine(text);
+            fileBytes += Encoding.UTF8.GetByteCount(text) + 1;
+            if (fileBytes > MaxFileBytes) RollOver();
+        }
+        catch (IOException)
+        {
+            // A log that cannot be written must never stop the game; the console and memory copies remain.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private void RollOver()
+    {
+        file?.Dispose();
+        file = null;
+        File.Move(filePath!, filePath + ".old", overwrite: true);
+        fileBytes = 0;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Strongroom.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,20 @@
+namespace Strongroom.Game.state;
+
+/// <summary>Every persistent key the game reads or writes, with its default where readers assume one.</summary>
+public static class Keys
+{
+    public const string CurrentMission = "CurrentMission";
+    public const string Unlocked = "Unlocked";
+    public const string Mode = "Mode";
+    public const string Levels = "Levels";
+    public const string RateSeen = "RateSeen";
+    public const string Rated = "Rated";
+    public const string Tank1 = "Tank1";
+    public const string InventoryStoredToLoad = "InventoryStoredToLoad";
+    public const string SelectedTexture = "SelectedTexture";
+    public const string GDPRConsentAd = "GDPRConsentAd";
+    public const string result_gdpr = "result_gdpr";
+    public const string firstTime = "firstTime";
+    public const string ConsentValue = "ConsentValue";
+    public const string GM_FPS_D = "GM_FPS_D";
+}
