@@ -1,4 +1,5 @@
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Rendering;
 
 namespace Strongroom.Engine.Core;
 
@@ -24,6 +25,9 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; } = true;
     public IReadOnlyList<SceneObject> RootObjects => roots;
     public int ObjectCount => Objects.Count;
+
+    /// <summary>Ambient light, fog and sky; the active scene's settings are the ones drawn.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     /// <summary>Creates an object in this scene, under <paramref name="parent"/> when given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

@@ -4,6 +4,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Input;
 using Strongroom.Engine.Physics;
 using Strongroom.Engine.Platform;
+using Strongroom.Engine.Rendering;
 using Strongroom.Engine.Timing;
 using Strongroom.Engine.UI;
 
@@ -30,6 +31,7 @@ public partial class GameHost : IDisposable
         Input = new InputState();
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
+        Rendering = new RenderSystem(this);
         Ui = new UiSystem(this);
         Scenes = new SceneManager(this);
     }
@@ -49,6 +51,7 @@ public partial class GameHost : IDisposable
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
+    public RenderSystem Rendering { get; }
     public UiSystem Ui { get; }
 
     /// <summary>True once quitting was requested; the window closes after the frame that asked.</summary>

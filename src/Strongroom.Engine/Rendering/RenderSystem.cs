@@ -1,0 +1,89 @@
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
+
+namespace Strongroom.Engine.Rendering;
+
+/// <summary>
+/// What one host has to draw: the enabled mesh renderers, cameras and lights (in the order they were
+/// enabled), the render targets, and the active scene's render settings. Renderers only read this.
+/// </summary>
+public sealed class RenderSystem
+{
+    private readonly GameHost host;
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Light> lights = new();
+    private readonly List<RenderTarget> targets = new();
+
+    internal RenderSystem(GameHost host) => this.host = host;
+
+    /// <summary>The settings of the active scene.</summary>
+    public RenderSettings Settings => host.Scenes.ActiveScene.RenderSettings;
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<RenderTarget> Targets => targets;
+
+    /// <summary>The light that shades the scene: the first enabled one.</summary>
+    public Light? Sun => lights.Count > 0 ? lights[0] : null;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+                if (c.Owner.CompareTag(Camera.MainCameraTag)) return c;
+            return null;
+        }
+    }
+
+    public RenderTarget CreateTarget(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"render target '{name}' needs a positive size, not {width}x{height}");
+        var target = new RenderTarget(name, width, height);
+        targets.Add(target);
+        return target;
+    }
+
+    public void ReleaseTarget(RenderTarget target) => targets.Remove(target);
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the cameras in drawing order: those drawing into a render target first
+    /// (so the window's UI can show them this frame), then by <see cref="Camera.Depth"/>; ties keep enable order.
+    /// </summary>
+    public void GetCamerasInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var camera in cameras)
+        {
+            // Insertion keeps equal keys in enable order; there are only a handful of cameras.
+            int i = into.Count;
+            while (i > 0 && DrawsAfter(into[i - 1], camera)) i--;
+            into.Insert(i, camera);
+        }
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        bool aTarget = a.TargetTexture != null, bTarget = b.TargetTexture != null;
+        if (aTarget != bTarget) return !aTarget;
+        return a.Depth > b.Depth;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the renderers <paramref name="camera"/> draws: on a layer in its mask, with a mesh and material, inside its view.</summary>
+    public void GetVisibleRenderers(Camera camera, float aspect, List<MeshRenderer> into)
+    {
+        into.Clear();
+        foreach (var r in renderers)
+            if (r.Mesh != null && r.SharedMaterial != null && camera.RendersLayer(r.Owner.Layer) && camera.CanSee(r.Bounds, aspect))
+                into.Add(r);
+    }
+
+    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
+    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+    internal void Add(Camera camera) => cameras.Add(camera);
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+    internal void Add(Light light) => lights.Add(light);
+    internal void Remove(Light light) => lights.Remove(light);
+}
