@@ -1,0 +1,241 @@
+using Strongroom.Engine.Core;
+using Strongroom.Game.characters;
+using Strongroom.Game.state;
+
+namespace Strongroom.Game.play;
+
+/// <summary>
+/// The level controller: holds the level state, starts play when the intro ends, applies the health presets and
+/// runs success (with the rating prompt and the unlock), failure, pause, the restarts, Next and Main.
+/// </summary>
+public class GameManager_GJ11 : Component
+{
+    public static GameManager_GJ11 instance = null!;
+
+    public GameStates State;
+    public SceneObject PlayButton = null!;
+    public SceneObject CAdd = null!;
+    public float TimeDelay;
+    public bool GamePlayed;
+    public float time;
+    public SceneObject Missionhandler = null!;
+    public SceneObject? obj1;
+    public SceneObject? obj2;
+    public Transform? position1;
+    public SceneObject GameControls = null!;
+    public SceneObject player = null!;
+    public LevelIntro? onstart;
+    public int CountDeadAI;
+    public SceneObject Tutorial = null!;
+    public SceneObject ContinueBtn = null!;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnStart()
+    {
+        if (ModeSendsEvents) logLevelStarted("CurrentPlayingLevel", GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        State = GameStates.None;
+    }
+
+    private bool ModeSendsEvents => Host.Store.GetInt(Keys.Mode, 0) is 0 or 1;
+
+    // Stands in for the analytics logger until it is wired in: the same log lines, no event sent.
+    private void logLevelStarted(string level, string levelNo)
+    {
+        Host.Log.Info("level  " + level);
+        Host.Log.Info("Analytics: logLevelStarted:" + level + ":" + levelNo);
+    }
+
+    private static GameDialogs_GJ11 Dialogs => GameDialogs_GJ11.instance;
+
+    private CharacterHealth PlayerHealth => player.GetComponent<CharacterHealth>()!;
+
+    private MissionController Mission => Missionhandler.GetComponent<MissionController>()!;
+
+    public void StartPlay()
+    {
+        Host.Log.Info("start play");
+        Dialogs.ShowUI();
+        if (GlobalScripts.CurrLevelIndex == 0) PlayButton.SetActive(false);
+        State = GameStates.Start;
+    }
+
+    public void StartGame() => StartTheGamePlay();
+
+    public void StartTheGamePlay()
+    {
+        Time.TimeScale = 1f;
+        Mission.selectlevel();
+        GamePlayed = true;
+        State = GameStates.Start;
+        switch (GlobalScripts.CurrLevelIndex)
+        {
+            case 1: SetHealth(3000f, 5f); break;
+            case 2: SetHealth(1500f); break;
+            case 4: SetHealth(3500f); break;
+        }
+    }
+
+    private void SetHealth(float health, float? regeneration = null)
+    {
+        var h = PlayerHealth;
+        h.Health = health;
+        h.MaxHealth = health;
+        if (regeneration != null) h.Regeneration = regeneration.Value;
+    }
+
+    public void TutorialPlay() => Tutorial.SetActive(true);
+
+    public void closeCAdds()
+    {
+        GameControls.SetActive(true);
+        CAdd.SetActive(false);
+        Dialogs.PauseBtn.SetActive(true);
+        Time.TimeScale = 1f;
+    }
+
+    public void OnFailAfter(float time) => CallByName(nameof(OnFail), time);
+
+    public void OnFail()
+    {
+        Dialogs.Dia_Failed();
+        State = GameStates.Paused;
+        if (ModeSendsEvents) logLevelStarted("Fail", GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void OnSuccessAfter()
+    {
+        Dialogs.PauseBtn.SetActive(false);
+        int seen = Host.Store.GetInt(Keys.RateSeen, 0);
+        bool rated = Host.Store.GetInt(Keys.Rated, 0) == 1;
+        string chosen = nameof(OnSuccess);
+        if (GlobalScripts.CurrLevelIndex == 2 && seen < 2)
+        {
+            if (!rated)
+            {
+                Host.Log.Info("rateShow");
+                chosen = nameof(OnSuccessRate);
+            }
+        }
+        else if (GlobalScripts.CurrLevelIndex == 5 && seen < 2 && !rated)
+        {
+            chosen = nameof(OnSuccessRate);
+        }
+        CallByName(chosen, 5f);
+    }
+
+    public void OnSuccessAfter(bool NoNext)
+    {
+        if (NoNext)
+        {
+            GlobalScripts.CurrLevelIndex--;
+            ContinueBtn.SetActive(false);
+        }
+        Dialogs.PauseBtn.SetActive(false);
+        CallByName(nameof(OnSuccess), 5f);
+    }
+
+    public void OnSuccess()
+    {
+        State = GameStates.Paused;
+        int unlocked = Host.Store.GetInt(Keys.Unlocked, 0);
+        if (GlobalScripts.CurrLevelIndex >= unlocked) Host.Store.SetInt(Keys.Unlocked, unlocked + 1);
+        Dialogs.Dia_Success();
+        if (ModeSendsEvents) logLevelStarted("Success", GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void OnSuccessRate() => Dialogs.Dia_Rate();
+
+    public void OnRated()
+    {
+        GameDialogs_GJ11.rateUsFlag = true;
+        Dialogs.RateUsPanel.SetActive(false);
+        Host.Store.SetInt(Keys.Rated, 1);
+        Dialogs.Dia_Success();
+    }
+
+    public void OnLater()
+    {
+        Dialogs.RateUsPanel.SetActive(false);
+        OnSuccess();
+        Host.Store.SetInt(Keys.RateSeen, Host.Store.GetInt(Keys.RateSeen, 0) + 1);
+    }
+
+    public void OnTapPause()
+    {
+        GameControls.SetActive(false);
+        Time.TimeScale = 0f;
+        State = GameStates.Paused;
+        Dialogs.Dia_Paused();
+    }
+
+    public void OnTapResume()
+    {
+        Time.TimeScale = 1f;
+        Dialogs.Dia_Resume();
+        State = GameStates.Start;
+    }
+
+    public void OnTapRestart()
+    {
+        Time.TimeScale = 1f;
+        Dialogs.Btn_Restart();
+        ReloadScene();
+    }
+
+    public void RestartOnFail()
+    {
+        var oh = ObjectiveHandler.instance;
+        if (oh.currentLevel == 0 && oh.Progress is 1 or 2)
+        {
+            if (oh.Progress == 1) Host.Log.Info("here");
+            Dialogs.Btn_Restart();
+            Dialogs.Dia_Restart_Custom();
+            Time.TimeScale = 1f;
+            State = GameStates.Start;
+            return;
+        }
+        Time.TimeScale = 1f;
+        Dialogs.Btn_Restart();
+        ReloadScene();
+    }
+
+    public void OnTapRestartAfterSuccess()
+    {
+        GlobalScripts.CurrLevelIndex--;
+        Host.Store.SetInt(Keys.CurrentMission, GlobalScripts.CurrLevelIndex);
+        Time.TimeScale = 1f;
+        Dialogs.Btn_Restart();
+        ReloadScene();
+    }
+
+    public void OnTapMain()
+    {
+        Dialogs.Btn_Main();
+        Host.Scenes.LoadScene(SceneNames.Menu);
+        Time.TimeScale = 1f;
+    }
+
+    public void OnTapNext()
+    {
+        if (GlobalScripts.CurrLevelIndex > 4) GlobalScripts.CurrLevelIndex = 0;
+        switch (GlobalScripts.CurrLevelIndex)
+        {
+            case 1: SetHealth(3000f, 5f); break;
+            case 4: SetHealth(3000f); break;
+        }
+        Time.TimeScale = 0f;
+        Dialogs.successPanel.SetActive(false);
+        PlayerHealth.Health = PlayerHealth.MaxHealth;
+        var mission = Mission;
+        mission.selectlevel();
+        CountDeadAI = 0;
+        mission.selectlevelIntro();
+        mission.selectlevelstart();
+        ReloadScene();
+    }
+
+    private void ReloadScene() => Host.Scenes.LoadScene(Host.Scenes.ActiveScene.Name);
+
+    protected override void OnAppQuit() => Host.Store.SetInt(Keys.InventoryStoredToLoad, 1);
+}

@@ -1,0 +1,61 @@
+using Strongroom.Engine.Core;
+using Strongroom.Game.state;
+
+namespace Strongroom.Game.play;
+
+/// <summary>
+/// Picks the current mission's pieces out of the per-mission lists: its statement, its intro, its enemy group;
+/// also gives the success dialog its praise.
+/// </summary>
+public class MissionController : Component
+{
+    public static MissionController instance = null!;
+
+    public ObjectiveHandler MH = null!;
+    public List<SceneObject?> EnemyinLevels = new();
+    public List<SceneObject?> IntroLevels = new();
+    public SceneObject? Player;
+    public List<string> Levels = new();
+    public SceneObject? position;
+    public SceneObject? camra;
+
+    // Runs before the objective handler, which takes the player from this instance when it is created.
+    public override int ExecutionOrder => -10;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        Permute(EnemyinLevels);
+        Permute(IntroLevels);
+        Permute(Levels);
+    }
+
+    private void Permute<T>(List<T> list)
+    {
+        var copy = new List<T>(list);
+        for (int i = 0; i < list.Count; i++) list[i] = copy[MH.LevelsOrder[i]];
+    }
+
+    protected override void OnStart()
+    {
+        selectlevelstart();
+        selectlevelIntro();
+    }
+
+    public void selectlevelstart()
+    {
+    }
+
+    public void selectlevelIntro()
+    {
+        int i = GlobalScripts.CurrLevelIndex;
+        if (i - 1 >= 0) IntroLevels[i - 1]!.SetActive(false);
+        IntroLevels[i]!.SetActive(true);
+        ObjectiveHandler.instance.PreObjective();
+        Time.TimeScale = 1f;
+    }
+
+    public void selectlevel() => EnemyinLevels[GlobalScripts.CurrLevelIndex]!.SetActive(true);
+
+    public string GetMissionText(int Mission) => Host.Random.Range(0, 3) == 0 ? "Good Work !" : "Nice Work!";
+}

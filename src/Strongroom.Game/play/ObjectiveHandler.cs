@@ -1,0 +1,333 @@
+using Strongroom.Engine.Core;
+using Strongroom.Game.characters;
+using Strongroom.Game.state;
+
+namespace Strongroom.Game.play;
+
+/// <summary>
+/// Runs the objectives of the current mission: sets up each one (spawns, enemy tuning, lists, player placement),
+/// hides every switch behind a fade, counts kills, shows the scripted highlights and hands the end to the level
+/// controller.
+/// </summary>
+public class ObjectiveHandler : Component
+{
+    public static ObjectiveHandler instance = null!;
+
+    public List<Level> AllObjectives = new();
+    public int currentLevel;
+    public bool Started;
+    public int Progress;
+    public int Enemies;
+    public bool fading;
+    public bool fadeIn;
+    public bool fadeOut;
+    public List<int> LevelsOrder = new();
+    public List<Level> AllObjectivesTemp = new();
+    public List<SceneObject?> missionobj = new();
+    public Transform? Player;
+    public int w;
+
+    // The mission setup must be created first: its instance gives the player and the same permutation.
+    public override int ExecutionOrder => 10;
+
+    protected override void OnCreate()
+    {
+        if (MissionController.instance != null && MissionController.instance.Player != null)
+            Player = MissionController.instance.Player.Transform;
+        instance = this;
+        AllObjectivesTemp = new List<Level>(AllObjectives);
+        for (int i = 0; i < AllObjectives.Count; i++)
+        {
+            Host.Log.Info("i: " + i + " and order: " + LevelsOrder[i]);
+            AllObjectives[i] = AllObjectivesTemp[LevelsOrder[i]];
+        }
+        currentLevel = GlobalScripts.CurrLevelIndex;
+    }
+
+    protected override void OnStart() => Started = false;
+
+    private List<Objective> Objectives => AllObjectives[currentLevel].All;
+
+    public void PreObjective()
+    {
+        Progress = 0;
+        var o = AllObjectives[currentLevel].All[0];
+        if (!o.Use) return;
+        ApplyLists(o);
+    }
+
+    public void InitObjeiveMech()
+    {
+        Progress = 0;
+        Started = true;
+        currentLevel = GlobalScripts.CurrLevelIndex;
+        var o = Objectives[0];
+        if (o.type == ObjectiveTypes.Kill) Enemies = o.AsociatedObjects.Count;
+        foreach (var a in o.AsociatedObjects)
+        {
+            if (a.Template == null) continue;
+            a.Instanced = Instantiate(a.Template, a.AObject!.Transform.Position, a.AObject.Transform.Rotation);
+            var ai = a.Instanced.GetComponent<AIController>();
+            if (ai == null)
+            {
+                a.AObject.SetActive(true);
+                continue;
+            }
+            Host.Log.Info("Object Created" + currentLevel);
+            Tune(ai, sight: 30, notice: 15, friendHurt: 20, minStand: 5, maxStand: currentLevel == 4 ? 7 : 20);
+        }
+        MissionStartOverrides();
+        if (o.SwitchPlayer) SwitchPlayerPosition(o.PositionRef!);
+        if (o.Use) ApplyLists(o);
+    }
+
+    private static void Tune(AIController ai, float sight, float notice, float friendHurt, float minStand, float maxStand)
+    {
+        ai.SightDistance = sight;
+        ai.NoticeDistance = notice;
+        ai.FriendHurtDistance = friendHurt;
+        ai.MinStandDistance = minStand;
+        ai.MaxStandDistance = maxStand;
+    }
+
+    /// <summary>The AI controller of the copy spawned for entry <paramref name="k"/> of objective <paramref name="objective"/>.</summary>
+    private AIController Ai(int objective, int k) => Objectives[objective].AsociatedObjects[k].Instanced!.GetComponent<AIController>()!;
+
+    private void MissionStartOverrides()
+    {
+        switch (currentLevel)
+        {
+            case 0:
+                Ai(0, 0).NoticeDistance = 5;
+                { var a = Ai(0, 1); a.NoticeDistance = 5; a.FriendHurtDistance = 20; a.MaxStandDistance = 5; a.SightDistance = 15; }
+                { var a = Ai(0, 2); a.SightDistance = 15; a.MaxStandDistance = 15; }
+                break;
+            case 1:
+                Ai(0, 0).NoticeDistance = 5;
+                Ai(0, 1).NoticeDistance = 7;
+                { var a = Ai(0, 3); a.MaxStandDistance = 10; a.FriendHurtDistance = 20; }
+                { var a = Ai(0, 5); a.MaxStandDistance = 80; a.SightDistance = 30; a.FriendHurtDistance = 20; }
+                break;
+            case 2:
+                { var a = Ai(0, 0); a.SightDistance = 20; a.FriendHurtDistance = 20; }
+                { var a = Ai(0, 1); a.MaxStandDistance = 15; a.FriendHurtDistance = 15; a.SightDistance = 15; }
+                { var a = Ai(0, 2); a.MaxStandDistance = 60; a.FriendHurtDistance = 20; a.SightDistance = 15; }
+                { var a = Ai(0, 3); a.MaxStandDistance = 15; a.FriendHurtDistance = 20; }
+                Ai(0, 4).FriendHurtDistance = 20;
+                { var a = Ai(0, 5); a.MaxStandDistance = 10; a.FriendHurtDistance = 20; }
+                break;
+            case 3:
+                Ai(0, 0).FriendHurtDistance = 25;
+                Ai(0, 1).FriendHurtDistance = 15;
+                { var a = Ai(0, 2); a.FriendHurtDistance = 15; a.SightDistance = 10; }
+                { var a = Ai(0, 3); a.MaxStandDistance = 40; a.FriendHurtDistance = 20; }
+                Ai(0, 4).MaxStandDistance = 7;
+                { var a = Ai(0, 5); a.MaxStandDistance = 7; a.SightDistance = 15; }
+                Ai(0, 6).MaxStandDistance = 7;
+                Ai(0, 7).MaxStandDistance = 40;
+                { var a = Ai(0, 8); a.MaxStandDistance = 40; a.FriendHurtDistance = 12; }
+                Ai(0, 9).MaxStandDistance = 40;
+                { var a = Ai(0, 10); a.MaxStandDistance = 60; a.FriendHurtDistance = 15; }
+                { var a = Ai(0, 11); a.MaxStandDistance = 60; a.FriendHurtDistance = 15; a.SightDistance = 35; }
+                break;
+            case 4:
+                Ai(0, 0).MaxStandDistance = 40;
+                Ai(0, 2).FriendHurtDistance = 25;
+                Ai(0, 3).FriendHurtDistance = 25;
+                Ai(0, 4).MaxStandDistance = 40;
+                { var a = Ai(0, 7); a.MaxStandDistance = 40; a.FriendHurtDistance = 20; }
+                Ai(0, 8).FriendHurtDistance = 20;
+                Ai(0, 9).FriendHurtDistance = 25;
+                { var a = Ai(0, 10); a.FriendHurtDistance = 25; a.MaxStandDistance = 40; a.SightDistance = 40; }
+                Ai(0, 11).FriendHurtDistance = 25;
+                break;
+        }
+    }
+
+    private static void ApplyLists(Objective o)
+    {
+        foreach (var obj in o.AsociatedObjectsToEnable) obj?.SetActive(true);
+        foreach (var obj in o.AsociatedObjectsToDisable) obj?.SetActive(false);
+    }
+
+    public void SwitchPlayerPosition(Transform Position)
+    {
+        if (Player != null) Player.Position = Position.Position;
+    }
+
+    public void Progressed()
+    {
+        Progress++;
+        level_caseScenerio();
+        if (Progress < Objectives.Count)
+        {
+            StartFade();
+            return;
+        }
+        var finished = Objectives[Progress - 1];
+        foreach (var a in finished.AsociatedObjects)
+        {
+            if (!a.DisableOnNext) continue;
+            if (a.Instanced != null) Remove(a.Instanced);
+            else a.AObject!.SetActive(false);
+        }
+        EndMission();
+        if (finished.type == ObjectiveTypes.Rescue) EndCarry();
+    }
+
+    public void EnemyKilled()
+    {
+        if (Objectives[Progress].type != ObjectiveTypes.Kill) return;
+        Enemies--;
+        if (Enemies > 0) return;
+        Progress++;
+        level_caseScenerio();
+        if (Progress < Objectives.Count) StartFade();
+        else EndMission();
+    }
+
+    private void EndMission()
+    {
+        if (currentLevel + 1 < AllObjectives.Count) GameManager_GJ11.instance.OnSuccessAfter();
+        else GameManager_GJ11.instance.OnSuccessAfter(true);
+    }
+
+    private void StartFade()
+    {
+        fading = true;
+        fadeIn = true;
+        fadeOut = false;
+    }
+
+    public void OutOfViewProcess()
+    {
+        var p = Objectives[Progress - 1];
+        var c = Objectives[Progress];
+        foreach (var a in p.AsociatedObjects)
+        {
+            if (!a.DisableOnNext) continue;
+            if (a.Template == null) a.AObject!.SetActive(false);
+            else if (a.Instanced != null) Remove(a.Instanced);
+        }
+        foreach (var a in c.AsociatedObjects)
+        {
+            if (a.Template == null)
+            {
+                a.AObject?.SetActive(true);
+                continue;
+            }
+            a.Instanced = Instantiate(a.Template, a.AObject!.Transform.Position, a.AObject.Transform.Rotation);
+            var ai = a.Instanced.GetComponent<AIController>();
+            if (ai != null) Tune(ai, sight: 25, notice: 10, friendHurt: 10, minStand: 4, maxStand: currentLevel == 4 ? 10 : 20);
+        }
+        if (currentLevel == 4 && Progress == 1)
+        {
+            Ai(1, 0).MaxStandDistance = 30;
+            Ai(1, 1).MaxStandDistance = 30;
+            { var a = Ai(1, 2); a.MaxStandDistance = 30; a.FriendHurtDistance = 25; }
+            Ai(1, 3).FriendHurtDistance = 15;
+            Ai(1, 4).FriendHurtDistance = 20;
+            Ai(1, 5).FriendHurtDistance = 20;
+            Ai(1, 8).FriendHurtDistance = 20;
+        }
+        if (c.type == ObjectiveTypes.Kill) Enemies = c.AsociatedObjects.Count;
+        switch (p.type)
+        {
+            case ObjectiveTypes.Secure: StartCarry(); break;
+            case ObjectiveTypes.Rescue: EndCarry(); break;
+        }
+        if (c.SwitchPlayer) SwitchPlayerPosition(c.PositionRef!);
+        if (c.Use) ApplyLists(c);
+    }
+
+    private void StartCarry()
+    {
+    }
+
+    private void EndCarry()
+    {
+    }
+
+    public void Pauseenemies() => SwitchEnemies(false);
+
+    public void Resumeenemies() => SwitchEnemies(true);
+
+    private void SwitchEnemies(bool active)
+    {
+        var o = Objectives[Progress];
+        if (o.type != ObjectiveTypes.Kill) return;
+        foreach (var a in o.AsociatedObjects)
+            if (a.DisableOnNext) a.AObject!.SetActive(active);
+    }
+
+    public void level_caseScenerio()
+    {
+        switch (currentLevel)
+        {
+            case 0:
+                Host.Log.Info("Current " + Progress);
+                if (Progress == 1) Host.Log.Info("Current Progress 1");
+                break;
+            case 1:
+                if (Progress == 1) Host.Log.Info("Current Progress 1");
+                else if (Progress == 3) checklastobjective(" Now Shoot Barral to Destroy Tank ");
+                else if (Progress == 4) checklastobjective(" Go to the Final Check Point. ");
+                break;
+            case 2:
+                if (Progress == 3)
+                {
+                    checklastobjective("Congratulations All prisoners are free Now");
+                    CallByName(nameof(Progressed), 3f);
+                }
+                break;
+            case 10:
+                Host.Log.Info("Current " + Progress);
+                if (Progress == 1)
+                {
+                    Host.Log.Info("Current Progress 1");
+                    checklastobjective("Nice Work Now Get to the Next Station ");
+                }
+                else if (Progress == 2) checklastobjective(" \nYou Completed the mission");
+                else if (Progress == 3) checklastobjective(" \nCongurlate You Saved Station");
+                break;
+            case 11:
+            case 12:
+                if (Progress == 2)
+                {
+                    AllObjectives[currentLevel].All[0].AsociatedObjects[1].AObject!.SetActive(false);
+                    CallByName(nameof(Progressed), 3f);
+                }
+                break;
+            case 13:
+                if (Progress == 2)
+                {
+                    AllObjectives[13].All[0].AsociatedObjects[2].AObject!.SetActive(false);
+                    AllObjectives[13].All[0].AsociatedObjects[3].AObject!.SetActive(false);
+                }
+                break;
+            case 14:
+                if (Progress == 2) AllObjectives[14].All[0].AsociatedObjects[1].AObject!.SetActive(false);
+                break;
+        }
+    }
+
+    public void checklastobjective(string text)
+    {
+        CallByName(nameof(on_highlightedtext), 3f);
+        CallByName(nameof(off_highlightedtext), 8f);
+    }
+
+    public void settextontext(string settext)
+    {
+        CallByName(nameof(on_highlightedtext), 0.1f);
+        CallByName(nameof(off_highlightedtext), 3f);
+    }
+
+    public void on_highlightedtext()
+    {
+    }
+
+    public void off_highlightedtext()
+    {
+    }
+}
