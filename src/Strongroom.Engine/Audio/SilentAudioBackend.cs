@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Strongroom.Engine.Audio;
+
+/// <summary>
+/// Plays nothing and records every play, for tests and for machines without an audio device. A voice counts
+/// as playing until it is stopped or, unless it loops, until its clip's length (over its pitch) has passed
+/// on the clock it was given.
+/// </summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly Func<float> clock;
+    private readonly List<PlayedSound> played = new();
+    private readonly Dictionary<int, (float End, bool Loop, float Volume)> voices = new();
+    private readonly HashSet<AudioClip> loaded = new();
+    private int nextVoice;
+
+    /// <param name="clock">Seconds now, on the clock that recorded times and voice lengths use.</param>
+    public SilentAudioBackend(Func<float> clock) => this.clock = clock;
+
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Every play so far, in order.</summary>
+    public IReadOnlyList<PlayedSound> Played => played;
+
+    public int LoadedCount => loaded.Count;
+
+    public void Load(AudioClip clip) => loaded.Add(clip);
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, Vector3? position)
+    {
+        float now = clock();
+        played.Add(new PlayedSound(clip.Name, now, volume, pitch, loop, position));
+        int voice = ++nextVoice;
+        float speed = MathF.Abs(pitch);
+        voices[voice] = (speed > 0f ? now + clip.Length / speed : float.PositiveInfinity, loop, volume);
+        return voice;
+    }
+
+    public void Stop(int voice) => voices.Remove(voice);
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { Volume = volume };
+    }
+
+    /// <summary>The current volume of a voice that has not been stopped, else 0.</summary>
+    public float VolumeOf(int voice) => voices.TryGetValue(voice, out var v) ? v.Volume : 0f;
+
+    public bool IsPlaying(int voice) =>
+        voices.TryGetValue(voice, out var v) && (v.Loop || clock() < v.End);
+
+    /// <summary>True when a play of the clip of this name has been recorded.</summary>
+    public bool HasPlayed(string clipName) => played.Exists(p => p.ClipName == clipName);
+
+    public void ClearRecord() => played.Clear();
+
+    public void Dispose() => voices.Clear();
+}
