@@ -7,7 +7,7 @@ public static class GameHostFixture
 {
     public static HeadlessHost Create(HostOptions? options = null)
     {
-        RunState.Reset(typeof(Strongroom.Game.state.GlobalScripts).Assembly, typeof(Strongroom.Packages.PackagesAssembly).Assembly);
+        RunState.Reset(typeof(Strongroom.Game.state.GlobalScripts).Assembly, typeof(Strongroom.Packages.Shooter.CharacterMotor).Assembly);
         return new HeadlessHost(options);
     }
 }

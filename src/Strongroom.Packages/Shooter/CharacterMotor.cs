@@ -1,0 +1,279 @@
+using System.Numerics;
+using Strongroom.Engine.Core;
+
+namespace Strongroom.Packages.Shooter;
+
+/// <summary>
+/// Walks, turns, aims and fires a soldier from requests. A controller (the player's controls, an enemy's
+/// decisions) writes the requests in its OnUpdate: <see cref="InputMovement"/>, <see cref="InputJump"/>,
+/// <see cref="WantsToFire"/>, <see cref="WantsToCrouch"/>, <see cref="WantsToZoom"/> hold for the current frame
+/// only; the motor consumes and clears them in its OnLateUpdate. Look and fire targets stay until set again.
+/// Weapon index 0 is holstered (no gun drawn); index i ≥ 1 draws <c>Weapons[i − 1]</c>.
+/// </summary>
+public class CharacterMotor : Component
+{
+    private Vector3 moveDirection;
+    private float moveMagnitude;
+    private bool jumpRequested;
+    private Vector3 horizontalVelocity;
+    private float verticalSpeed;
+
+    /// <summary>Metres per second at movement magnitude 0.5.</summary>
+    public float WalkSpeed { get; set; } = 2f;
+
+    /// <summary>Metres per second at movement magnitude 1.</summary>
+    public float RunSpeed { get; set; } = 5f;
+
+    /// <summary>Speed multiplier while crouching.</summary>
+    public float CrouchSpeedFactor { get; set; } = 0.5f;
+
+    /// <summary>How fast the body reaches the requested speed, in metres per second squared.</summary>
+    public float Acceleration { get; set; } = 40f;
+
+    public float JumpSpeed { get; set; } = 5.5f;
+    public float Gravity { get; set; } = 20f;
+
+    /// <summary>Degrees per second the body turns towards its heading.</summary>
+    public float TurnSpeed { get; set; } = 600f;
+
+    /// <summary>Height above the feet that shots start from when the body has no gun model.</summary>
+    public float EyeHeight { get; set; } = 1.45f;
+
+    /// <summary>Layers that shots can hit.</summary>
+    public int HitMask { get; set; } = -1;
+
+    /// <summary>The layer the game moves a dead body to.</summary>
+    public int DeadBodyLayer { get; set; }
+
+    /// <summary>Spawn muzzle flashes, tracers and impacts for shots.</summary>
+    public bool ShowShotEffects { get; set; } = true;
+
+    public List<Weapon> Weapons { get; set; } = new();
+
+    /// <summary>The drawn weapon's index. Setting it places a weapon at once (scene setup); play uses <see cref="RequestWeapon"/>.</summary>
+    public int CurrentWeapon { get; set; }
+
+    /// <summary>The index a pending change asks for, valid while <see cref="IsChangingWeapon"/>.</summary>
+    public int RequestedWeapon { get; private set; }
+
+    /// <summary>True while a weapon change waits to be honoured (on the ground, to a different index).</summary>
+    public bool IsChangingWeapon { get; private set; }
+
+    public bool WantsToFire { get; set; }
+    public bool WantsToCrouch { get; set; }
+    public bool WantsToZoom { get; set; }
+
+    public bool IsGrounded { get; private set; } = true;
+    public bool IsCrouching { get; private set; }
+
+    /// <summary>True while zoomed in, firing, or just after a shot, with a gun drawn.</summary>
+    public bool IsAiming { get; private set; }
+
+    public bool IsZooming { get; private set; }
+    public bool IsAlive { get; set; } = true;
+
+    /// <summary>Carrying something in both arms (the body holds it in front and shows no gun).</summary>
+    public bool IsCarrying { get; set; }
+
+    public Vector3 LookTarget { get; private set; }
+    public bool HasLookTarget { get; private set; }
+    public Vector3 FireTarget { get; private set; }
+    public bool HasFireTarget { get; private set; }
+
+    /// <summary>World velocity of the last movement step.</summary>
+    public Vector3 Velocity => horizontalVelocity + Vector3.UnitY * verticalSpeed;
+
+    /// <summary>Horizontal speed as a fraction of <see cref="RunSpeed"/>, for the body's gait.</summary>
+    public float SpeedFraction => RunSpeed > 0f ? horizontalVelocity.Length() / RunSpeed : 0f;
+
+    /// <summary>
+    /// Yaw in degrees of where the character looks: towards the look target when one is set, else its body's
+    /// facing. 0 looks along +Z; positive angles turn towards +X (a rotation about +Y).
+    /// </summary>
+    public float HorizontalAngle
+    {
+        get
+        {
+            var d = HasLookTarget ? LookTarget - Transform.Position : Transform.Forward;
+            d.Y = 0f;
+            return d.LengthSquared() < 1e-8f ? Yaw(Transform.Forward) : Yaw(d);
+        }
+    }
+
+    public Weapon? EquippedWeapon => CurrentWeapon >= 1 && CurrentWeapon <= Weapons.Count ? Weapons[CurrentWeapon - 1] : null;
+
+    /// <summary>Scaled time of the last shot.</summary>
+    public float LastShotTime { get; private set; } = float.NegativeInfinity;
+
+    public int ShotsFired { get; private set; }
+
+    /// <summary>When true, the motor's late-frame step and movement step return at once (a paused game).</summary>
+    protected virtual bool IsFrozen => false;
+
+    /// <summary>Asks to move along a world direction (its height is ignored): magnitude 0.5 walks, 1 runs.</summary>
+    public void InputMovement(Vector3 worldDirection, float magnitude)
+    {
+        worldDirection.Y = 0f;
+        var length = worldDirection.Length();
+        moveDirection = length > 1e-6f ? worldDirection / length : Vector3.Zero;
+        moveMagnitude = length > 1e-6f ? Math.Clamp(magnitude, 0f, 1f) : 0f;
+    }
+
+    public void InputJump() => jumpRequested = true;
+
+    public void SetLookTarget(Vector3 point)
+    {
+        LookTarget = point;
+        HasLookTarget = true;
+    }
+
+    public void SetFireTarget(Vector3 point)
+    {
+        FireTarget = point;
+        HasFireTarget = true;
+    }
+
+    /// <summary>Asks for weapon <paramref name="index"/>; taken on the first grounded frame while it differs from the current one.</summary>
+    public void RequestWeapon(int index)
+    {
+        RequestedWeapon = index;
+        IsChangingWeapon = true;
+    }
+
+    /// <summary>Starts refilling the drawn weapon's magazine, unless it is full or already reloading.</summary>
+    public void StartReload()
+    {
+        var weapon = EquippedWeapon;
+        if (weapon == null || weapon.IsReloading || weapon.Ammo >= weapon.MagazineSize) return;
+        weapon.IsReloading = true;
+        weapon.ReloadDoneAt = Time.Time + weapon.ReloadTime;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (IsFrozen) return;
+        LateStep();
+        MovementStep();
+    }
+
+    private void LateStep()
+    {
+        if (!IsAlive)
+        {
+            IsCrouching = IsAiming = IsZooming = false;
+            ClearRequests();
+            return;
+        }
+
+        ApplyWeaponChange();
+        FinishReload();
+
+        IsCrouching = WantsToCrouch;
+        var weapon = IsCarrying ? null : EquippedWeapon;
+        IsZooming = WantsToZoom && weapon != null;
+        if (WantsToFire && weapon != null) TryFire(weapon);
+        IsAiming = weapon != null && (IsZooming || WantsToFire || Time.Time - LastShotTime < 0.6f);
+
+        WantsToFire = WantsToCrouch = WantsToZoom = false;
+    }
+
+    private void ClearRequests()
+    {
+        WantsToFire = WantsToCrouch = WantsToZoom = false;
+        jumpRequested = false;
+        moveMagnitude = 0f;
+    }
+
+    private void ApplyWeaponChange()
+    {
+        if (!IsChangingWeapon) return;
+        if (RequestedWeapon == CurrentWeapon)
+        {
+            IsChangingWeapon = false;
+            return;
+        }
+        if (RequestedWeapon < 0 || RequestedWeapon > Weapons.Count)
+        {
+            Host.Log.Warning($"{Owner.Name}: weapon {RequestedWeapon} does not exist ({Weapons.Count} weapons); the request is dropped");
+            IsChangingWeapon = false;
+            return;
+        }
+        if (!IsGrounded) return;
+        var previous = EquippedWeapon;
+        if (previous != null) previous.IsReloading = false;
+        CurrentWeapon = RequestedWeapon;
+        IsChangingWeapon = false;
+    }
+
+    private void FinishReload()
+    {
+        var weapon = EquippedWeapon;
+        if (weapon == null || !weapon.IsReloading || Time.Time < weapon.ReloadDoneAt) return;
+        weapon.IsReloading = false;
+        weapon.Ammo = weapon.MagazineSize;
+    }
+
+    private void TryFire(Weapon weapon)
+    {
+        if (weapon.IsReloading || Time.Time < weapon.NextShotAt || weapon.FireRate <= 0f) return;
+        if (weapon.Ammo <= 0)
+        {
+            StartReload();
+            return;
+        }
+        float interval = 1f / weapon.FireRate;
+        // Keep the cadence exact while the trigger stays down; a fresh pull starts a new one.
+        weapon.NextShotAt = Time.Time - weapon.NextShotAt < interval ? weapon.NextShotAt + interval : Time.Time + interval;
+        weapon.Ammo--;
+        LastShotTime = Time.Time;
+        ShotsFired++;
+        Shooting.Fire(this, weapon);
+        if (weapon.Ammo == 0) StartReload();
+    }
+
+    private void MovementStep()
+    {
+        float dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+
+        float speed = IsAlive ? SpeedFor(moveMagnitude) : 0f;
+        if (IsCrouching) speed *= CrouchSpeedFactor;
+        var wanted = moveDirection * speed;
+        horizontalVelocity = MathUtil.MoveTowards(horizontalVelocity, wanted, Acceleration * dt);
+
+        if (IsGrounded && jumpRequested && IsAlive && !IsCrouching) verticalSpeed = JumpSpeed;
+        jumpRequested = false;
+        moveMagnitude = 0f;
+
+        Turn(dt);
+        MoveBody(horizontalVelocity * dt);
+    }
+
+    private float SpeedFor(float magnitude) => magnitude <= 0.5f
+        ? WalkSpeed * magnitude / 0.5f
+        : WalkSpeed + (RunSpeed - WalkSpeed) * (magnitude - 0.5f) / 0.5f;
+
+    private void Turn(float dt)
+    {
+        if (!IsAlive) return;
+        Vector3 heading;
+        if (IsAiming && HasLookTarget) heading = LookTarget - Transform.Position;
+        else if (moveMagnitude > 0f || horizontalVelocity.LengthSquared() > 0.01f) heading = moveDirection.LengthSquared() > 0f ? moveDirection : horizontalVelocity;
+        else return;
+        heading.Y = 0f;
+        if (heading.LengthSquared() < 1e-6f) return;
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw(heading) * MathUtil.Deg2Rad);
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, target, TurnSpeed * dt);
+    }
+
+    private void MoveBody(Vector3 motion)
+    {
+        Transform.Position += motion;
+        IsGrounded = true;
+        verticalSpeed = 0f;
+    }
+
+    internal Vector3 ShotOrigin => Transform.Position + Vector3.UnitY * EyeHeight;
+
+    internal static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Strongroom.Engine.Hosting;
+using Strongroom.Packages.Shooter;
+
+namespace Strongroom.Game.Tests.Packages;
+
+public class WeaponTests
+{
+    private static CharacterMotor Soldier(HeadlessHost host, Weapon weapon)
+    {
+        var motor = host.CreateObject("soldier").AddComponent<CharacterMotor>();
+        motor.ShowShotEffects = false;
+        motor.Weapons.Add(weapon);
+        motor.CurrentWeapon = 1;
+        return motor;
+    }
+
+    private static void HoldTrigger(HeadlessHost host, CharacterMotor motor, float seconds)
+    {
+        host.RunUntil(() => { motor.WantsToFire = true; return false; }, seconds);
+    }
+
+    [Theory]
+    [InlineData(5f, 1f / 60f)]
+    [InlineData(8f, 1f / 60f)]
+    [InlineData(8f, 1f / 20f)]
+    public void The_fire_rate_caps_the_shots_per_second_whatever_the_frame_rate(float fireRate, float frame)
+    {
+        using var host = GameHostFixture.Create();
+        host.FrameDuration = frame;
+        var motor = Soldier(host, new Weapon { FireRate = fireRate, MagazineSize = 100, Ammo = 100, Spread = 0f });
+        host.Step();
+
+        HoldTrigger(host, motor, 2f);
+
+        // The first shot leaves at once, then one every 1 / rate seconds.
+        Assert.InRange(motor.ShotsFired, (int)(fireRate * 2f), (int)(fireRate * 2f) + 1);
+        Assert.Equal(100 - motor.ShotsFired, motor.Weapons[0].Ammo);
+    }
+
+    [Fact]
+    public void A_request_to_fire_lasts_one_frame()
+    {
+        using var host = GameHostFixture.Create();
+        var motor = Soldier(host, new Weapon { FireRate = 100f, Spread = 0f });
+        host.Step();
+        motor.WantsToFire = true;
+        host.Step(10);
+        Assert.Equal(1, motor.ShotsFired);
+        Assert.False(motor.WantsToFire);
+    }
+
+    [Fact]
+    public void Reload_refills_the_magazine_after_its_time_and_no_shot_leaves_meanwhile()
+    {
+        using var host = GameHostFixture.Create();
+        host.FrameDuration = 0.05f;
+        var rifle = new Weapon { FireRate = 10f, MagazineSize = 30, Ammo = 5, ReloadTime = 1.5f, Spread = 0f };
+        var motor = Soldier(host, rifle);
+        host.Step();
+
+        motor.StartReload();
+        Assert.True(rifle.IsReloading);
+        HoldTrigger(host, motor, 1.4f);
+        Assert.Equal(5, rifle.Ammo);
+        Assert.Equal(0, motor.ShotsFired);
+
+        host.RunSeconds(0.15f);
+        Assert.False(rifle.IsReloading);
+        Assert.Equal(30, rifle.Ammo);
+    }
+
+    [Fact]
+    public void An_empty_magazine_reloads_by_itself_and_a_full_one_does_not_reload()
+    {
+        using var host = GameHostFixture.Create();
+        host.FrameDuration = 0.05f;
+        var pistol = new Weapon { FireRate = 20f, MagazineSize = 3, Ammo = 3, ReloadTime = 1f, Spread = 0f };
+        var motor = Soldier(host, pistol);
+        host.Step();
+
+        motor.StartReload();
+        Assert.False(pistol.IsReloading);
+
+        HoldTrigger(host, motor, 0.5f);
+        Assert.Equal(3, motor.ShotsFired);
+        Assert.True(pistol.IsReloading);
+        host.RunSeconds(1f);
+        Assert.Equal(3, pistol.Ammo);
+    }
+
+    [Fact]
+    public void Holstered_and_carrying_soldiers_do_not_fire()
+    {
+        using var host = GameHostFixture.Create();
+        var motor = Soldier(host, new Weapon { Spread = 0f });
+        motor.CurrentWeapon = 0;
+        host.Step();
+        HoldTrigger(host, motor, 0.5f);
+        Assert.Equal(0, motor.ShotsFired);
+
+        motor.CurrentWeapon = 1;
+        motor.IsCarrying = true;
+        HoldTrigger(host, motor, 0.5f);
+        Assert.Equal(0, motor.ShotsFired);
+        Assert.False(motor.IsAiming);
+        Assert.Equal(Vector3.Zero, motor.Velocity);
+    }
+}
