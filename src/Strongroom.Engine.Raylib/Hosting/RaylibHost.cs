@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Raylib.Audio;
+using Strongroom.Engine.Raylib.Rendering;
+using Strongroom.Engine.Raylib.UI;
+using static Raylib_cs.Raylib;
+
+namespace Strongroom.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs a <see cref="GameHost"/> in a native window: each frame it polls the devices, runs the game's frame with
+/// the real frame time, then draws the cameras and the UI. F11 or Alt+Enter toggles fullscreen; Escape is the
+/// game's back key, not a way out (the window's close button is).
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private bool open;
+    private int windowedWidth, windowedHeight;
+
+    public RaylibHost(GameHost game, WindowOptions options)
+    {
+        Game = game;
+        Options = options;
+    }
+
+    public GameHost Game { get; }
+    public WindowOptions Options { get; }
+    public SceneRenderer? Scene { get; private set; }
+    public UiRenderer? Ui { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Opens the window and loads the shader, the font, the sound device and the input; false (logged) when the shader or font failed.</summary>
+    public bool Open()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(Options.Width, Options.Height, Options.Title);
+        open = true;
+        SetWindowMinSize(320, 180);
+        SetTargetFPS(Options.TargetFps);
+        // Escape is the back key of the game; closing is the window's business.
+        SetExitKey(KeyboardKey.Null);
+        if (Options.Fullscreen) ToggleFullscreenWindow();
+
+        Scene = new SceneRenderer();
+        bool ok = true;
+        if (!Scene.Shader.IsValid)
+        {
+            Game.Log.Error("Renderer: the lit shader did not compile");
+            ok = false;
+        }
+        var font = UiFont.Load(UiFont.DefaultPath);
+        if (font == null)
+        {
+            Game.Log.Error($"Renderer: the font {UiFont.DefaultPath} could not be loaded");
+            ok = false;
+        }
+        Ui = new UiRenderer(font, Scene);
+        Game.Audio.UseBackend(RaylibAudioBackend.Open(Game.Log, () => Game.Time.UnscaledTime));
+        return ok;
+    }
+
+    /// <summary>Opens the window and runs until it closes, the game quits or the frame count is reached. Returns the exit code.</summary>
+    public int Run()
+    {
+        if (!Open()) return 1;
+        int frames = Options.Frames > 0 ? Options.Frames : Options.ScreenshotPath != null ? WindowOptions.DefaultScreenshotFrames : 0;
+        bool screenshotOk = true;
+        while (!Game.HasQuit)
+        {
+            if (WindowShouldClose())
+            {
+                // The game's own quit path: OnAppQuit and the store's save run in one last frame.
+                Game.Application.Quit();
+                Game.Frame(GetFrameTime());
+                break;
+            }
+            bool last = frames > 0 && FrameCount == frames - 1;
+            bool shot = Frame(last ? Options.ScreenshotPath : null);
+            if (last)
+            {
+                screenshotOk = shot;
+                break;
+            }
+        }
+        return screenshotOk ? 0 : 1;
+    }
+
+    /// <summary>One frame: input, the game's frame, drawing. With a path, the drawn frame is saved there as PNG (false when that failed).</summary>
+    public bool Frame(string? screenshotPath = null)
+    {
+        HandleWindowKeys();
+        if (Game.Audio.Backend is RaylibAudioBackend audio) audio.Update();
+        Game.Frame(GetFrameTime());
+        return Draw(screenshotPath);
+    }
+
+    /// <summary>Draws the current state without running a game frame.</summary>
+    public bool Draw(string? screenshotPath = null)
+    {
+        var scene = Scene!;
+        scene.DrawTargets(Game);
+        BeginDrawing();
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        scene.DrawWindow(Game, width, height);
+        Ui!.Draw(Game, width, height);
+        bool saved = screenshotPath == null || SaveScreenshot(screenshotPath);
+        EndDrawing();
+        if (FrameCount++ == 0)
+        {
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Game.Log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after start");
+        }
+        return saved;
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        // The UI is batched: flush it, or the capture misses it.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        bool ok = ExportImage(image, full);
+        UnloadImage(image);
+        if (ok) Game.Log.Info($"Screenshot saved to {full}");
+        else Game.Log.Error($"Screenshot could not be written to {full}");
+        return ok;
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreenWindow();
+    }
+
+    /// <summary>
+    /// Toggling alone keeps the window's size and breaks the viewport; the window takes the monitor's size
+    /// first and gets its own size back afterwards.
+    /// </summary>
+    public void ToggleFullscreenWindow()
+    {
+        if (!IsWindowFullscreen())
+        {
+            windowedWidth = GetScreenWidth();
+            windowedHeight = GetScreenHeight();
+            int monitor = GetCurrentMonitor();
+            SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+            ToggleFullscreen();
+        }
+        else
+        {
+            ToggleFullscreen();
+            SetWindowSize(windowedWidth, windowedHeight);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        // The sound device belongs to the window's run: back to silence before it closes.
+        Game.Audio.UseBackend(new Strongroom.Engine.Audio.SilentAudioBackend(() => Game.Time.UnscaledTime));
+        Ui?.Dispose();
+        Scene?.Dispose();
+        CloseWindow();
+    }
+}

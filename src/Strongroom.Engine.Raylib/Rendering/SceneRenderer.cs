@@ -1,0 +1,173 @@
+using System.Numerics;
+using Raylib_cs;
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineCamera = Strongroom.Engine.Rendering.Camera;
+using EngineColor = Strongroom.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Strongroom.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D half of a frame from the host's rendering data: every enabled camera in draw order (render
+/// targets first, then by depth), each with its clear flags and culling mask, the mesh renderers it can see
+/// lit by the scene's sun, ambient light and fog. It only reads the data.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly List<EngineCamera> cameras = new();
+    private readonly List<MeshRenderer> visible = new();
+    private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTarget> released = new();
+    private RlMaterial material;
+
+    public SceneRenderer()
+    {
+        Shader = new LitShader();
+        material = LoadMaterialDefault();
+        material.Shader = Shader.Shader;
+    }
+
+    public LitShader Shader { get; }
+    public MeshCache Meshes { get; } = new();
+    public TextureCache Textures { get; } = new();
+
+    /// <summary>Mesh renderers drawn in the last frame, over all cameras.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Draws the cameras that render into targets; call before BeginDrawing.</summary>
+    public void DrawTargets(GameHost host)
+    {
+        DrawnLastFrame = 0;
+        ReleaseDroppedTargets(host);
+        host.Rendering.GetCamerasInDrawOrder(cameras);
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is not { } target) continue;
+            var texture = TargetTexture(target);
+            BeginTextureMode(texture);
+            DrawCamera(host, camera, target.Width, target.Height);
+            EndTextureMode();
+            target.MarkDrawn();
+        }
+    }
+
+    /// <summary>Draws the cameras that render into the window; call between BeginDrawing and the UI.</summary>
+    public void DrawWindow(GameHost host, int width, int height)
+    {
+        bool any = false;
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture != null) continue;
+            DrawCamera(host, camera, width, height);
+            any = true;
+        }
+        if (!any) ClearBackground(RlColor.Black);
+    }
+
+    /// <summary>The GPU texture of a render target, made on first use.</summary>
+    public RenderTexture2D TargetTexture(RenderTarget target)
+    {
+        if (!targets.TryGetValue(target, out var texture))
+        {
+            texture = LoadRenderTexture(target.Width, target.Height);
+            SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            targets[target] = texture;
+        }
+        return texture;
+    }
+
+    private void DrawCamera(GameHost host, EngineCamera camera, int width, int height)
+    {
+        var settings = host.Rendering.Settings;
+        Clear(camera, settings, width, height);
+
+        var transform = camera.Transform;
+        var position = transform.Position;
+        var view = new Camera3D(position, position + transform.Forward, transform.Up,
+            camera.Orthographic ? 2f * camera.OrthographicSize : camera.FieldOfView,
+            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        BeginMode3D(view);
+
+        var sun = host.Rendering.Sun;
+        var lightColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        // A top-down orthographic view (a minimap) looks from far above: distance fog would hide everything.
+        float fog = settings.Fog && !camera.Orthographic ? settings.FogDensity : 0f;
+        Shader.SetPass(sun?.Direction ?? -Vector3.UnitY, lightColor, Rgb(settings.AmbientColor), position, Rgb(settings.FogColor), fog);
+
+        float aspect = height > 0 ? width / (float)height : 1f;
+        host.Rendering.GetVisibleRenderers(camera, aspect, visible);
+        foreach (var renderer in visible) Draw(renderer);
+        DrawnLastFrame += visible.Count;
+
+        EndMode3D();
+    }
+
+    private void Draw(MeshRenderer renderer)
+    {
+        var source = renderer.SharedMaterial!;
+        var gpuMesh = Meshes.Get(renderer.Mesh!);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(source.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = Textures.Get(source.MainTexture);
+        Shader.SetSurface(Rgb(source.EmissionColor), source.Unlit);
+        // raylib matrices are the transpose of System.Numerics ones.
+        DrawMesh(gpuMesh, material, Matrix4x4.Transpose(renderer.WorldMatrix));
+    }
+
+    private static void Clear(EngineCamera camera, RenderSettings settings, int width, int height)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                DrawRectangleGradientV(0, 0, width, height, ToRaylib(settings.SkyColor), ToRaylib(settings.HorizonColor));
+                ClearDepth();
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearBackground(ToRaylib(camera.ClearColor));
+                break;
+            case CameraClearFlags.Depth:
+                ClearDepth();
+                break;
+        }
+    }
+
+    /// <summary>rlgl clears colour and depth together; masking colour writes leaves only the depth cleared.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void ReleaseDroppedTargets(GameHost host)
+    {
+        if (targets.Count == 0) return;
+        released.Clear();
+        foreach (var target in targets.Keys)
+            if (!host.Rendering.Targets.Contains(target)) released.Add(target);
+        foreach (var target in released)
+        {
+            UnloadRenderTexture(targets[target]);
+            targets.Remove(target);
+        }
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    public static RlColor ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        foreach (var texture in targets.Values) UnloadRenderTexture(texture);
+        targets.Clear();
+        Meshes.Dispose();
+        Textures.Dispose();
+        // The maps only: UnloadMaterial would also unload the shader and whichever texture was bound last.
+        MemFree(material.Maps);
+        Shader.Dispose();
+    }
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+using Strongroom.Engine.Platform;
+
+namespace Strongroom;
+
+/// <summary>The program's command line: options as "--name value" or "--name=value".</summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        Usage: strongroom [options]
+
+          --scene NAME             start in the scene NAME (default: the first scene of the build)
+          --mission N              start mission N (zero-based); opens the level scene unless --scene says otherwise
+          --platform desktop|android
+                                   the platform the game sees; android runs the simulated device (default desktop)
+          --width N, --height N    window size in pixels (default 1280 x 720)
+          --fullscreen             start in fullscreen (F11 or Alt+Enter toggles it)
+          --frames N               quit after N frames
+          --screenshot PATH        save the last frame as a PNG (after 120 frames unless --frames is given)
+          --data-dir DIR           folder for saved progress, settings and the log (default $XDG_DATA_HOME/strongroom)
+          --seed N                 seed of the game's random source (default 1)
+          --help                   show this text
+          --version                print the version
+
+        Exit codes: 0 done, 1 the window could not draw (shader, font or screenshot failed), 2 bad command line.
+        """;
+
+    public string? Scene { get; private set; }
+    public int? Mission { get; private set; }
+    public RuntimePlatform Platform { get; private set; } = RuntimePlatform.Desktop;
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public int Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Seed { get; private set; } = 1;
+    public bool Help { get; private set; }
+    public bool Version { get; private set; }
+
+    /// <summary>The problem with the command line, or null when it is good.</summary>
+    public string? Error { get; private set; }
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var line = new CommandLine();
+        for (int i = 0; i < args.Count && line.Error == null; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            line.Error = line.Apply(name, inline, args, ref i);
+        }
+        return line;
+    }
+
+    private string? Apply(string name, string? inline, IReadOnlyList<string> args, ref int i)
+    {
+        switch (name)
+        {
+            case "--help" or "-h": Help = true; return NoValue(name, inline);
+            case "--version": Version = true; return NoValue(name, inline);
+            case "--fullscreen": Fullscreen = true; return NoValue(name, inline);
+        }
+        if (!name.StartsWith("--", StringComparison.Ordinal)) return $"unexpected argument '{name}'";
+        if (name is not ("--scene" or "--mission" or "--platform" or "--width" or "--height" or "--frames" or "--screenshot" or "--data-dir" or "--seed"))
+            return $"unknown option '{name}'";
+        string? value = inline;
+        if (value == null)
+        {
+            if (i + 1 >= args.Count) return $"{name} needs a value";
+            value = args[++i];
+        }
+        switch (name)
+        {
+            case "--scene": Scene = value; return value.Length == 0 ? "--scene needs a scene name" : null;
+            case "--screenshot": ScreenshotPath = value; return value.Length == 0 ? "--screenshot needs a file path" : null;
+            case "--data-dir": DataDir = value; return value.Length == 0 ? "--data-dir needs a folder" : null;
+            case "--platform":
+                switch (value.ToLowerInvariant())
+                {
+                    case "desktop": Platform = RuntimePlatform.Desktop; return null;
+                    case "android": Platform = RuntimePlatform.Android; return null;
+                    default: return $"--platform must be desktop or android, not '{value}'";
+                }
+            case "--mission": return Number(name, value, 0, 1000, n => Mission = n);
+            case "--width": return Number(name, value, 320, 16384, n => Width = n);
+            case "--height": return Number(name, value, 180, 16384, n => Height = n);
+            case "--frames": return Number(name, value, 1, int.MaxValue, n => Frames = n);
+            default: return Number(name, value, int.MinValue, int.MaxValue, n => Seed = n);
+        }
+    }
+
+    private static string? NoValue(string name, string? inline) => inline == null ? null : $"{name} takes no value";
+
+    private static string? Number(string name, string value, int min, int max, Action<int> set)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            return $"{name} needs a whole number, not '{value}'";
+        if (n < min || n > max)
+            return max == int.MaxValue ? $"{name} must be at least {min}, not {n}" : $"{name} must be between {min} and {max}, not {n}";
+        set(n);
+        return null;
+    }
+}
