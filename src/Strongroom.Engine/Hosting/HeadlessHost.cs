@@ -7,13 +7,14 @@ namespace Strongroom.Engine.Hosting;
 /// A host with no window: the test owns the clock (every frame lasts <see cref="FrameDuration"/> unless told
 /// otherwise), injects input and reads the log. Its persistent folder is a fresh temporary folder by default.
 /// </summary>
-public class HeadlessHost : GameHost
+public partial class HeadlessHost : GameHost
 {
     private readonly string? ownedFolder;
 
     public HeadlessHost(HostOptions? options = null) : base(WithTempFolder(options, out var owned))
     {
         ownedFolder = owned;
+        Input.Backend = ScriptedInput;
     }
 
     /// <summary>Seconds per frame of <see cref="Step()"/> and <see cref="RunSeconds"/>.</summary>

@@ -1,9 +1,160 @@
+using System.Numerics;
+
 namespace Strongroom.Engine.Input;
 
-/// <summary>Keys, pointer and touches of the current frame, fed by an input backend.</summary>
+/// <summary>
+/// Keys, pointer, touches and named gamepad controls as they stand in the current frame. The host polls its
+/// <see cref="Backend"/> once at the start of every frame; between two frames nothing here changes. "Went down"
+/// and "went up" hold for exactly one frame, and a press released before the next frame still reports both.
+/// Pointer positions are screen pixels from the top-left corner, y down.
+/// </summary>
 public sealed class InputState
 {
+    private readonly InputSnapshot snapshot = new();
+    private readonly ButtonLog<KeyCode> keys = new();
+    private readonly ButtonLog<string> buttons = new();
+    private readonly List<InputSnapshot.TouchPoint> mouseTouch = new();
+    private readonly List<Touch> touches = new();
+    private readonly List<Touch> deviceTouches = new();
+    private Vector2 lastPointer;
+    private bool hasPolled;
+
+    /// <summary>The device source; null means no input (everything stays released).</summary>
+    public IInputBackend? Backend { get; set; }
+
+    /// <summary>On the desktop a held primary button is also one touch (id 0), as on a phone; on by default.</summary>
+    public bool MouseActsAsTouch { get; set; } = true;
+
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Pointer movement since the last frame, in pixels.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel movement since the last frame (positive away from the user).</summary>
+    public float MouseWheel { get; private set; }
+
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+    public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    /// <summary>The fingers on the screen this frame, the desktop's mouse touch included.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
+    public int TouchCount => touches.Count;
+    public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>The real touches of the device, without the mouse touch; the UI reads these beside the pointer buttons.</summary>
+    public IReadOnlyList<Touch> DeviceTouches => deviceTouches;
+
+    /// <summary>The back key went down this frame (Escape on the desktop, the system back button on a phone).</summary>
+    public bool BackPressed => GetKeyDown(KeyCode.Escape);
+
+    public bool AnyKey => keys.Held.Count > 0;
+    public bool AnyKeyDown => keys.Pressed.Count > 0;
+
+    /// <summary>The key or pointer button is held.</summary>
+    public bool GetKey(KeyCode key) => keys.Held.Contains(key);
+
+    /// <summary>The key or pointer button went down since the last frame.</summary>
+    public bool GetKeyDown(KeyCode key) => keys.Pressed.Contains(key);
+
+    /// <summary>The key or pointer button went up since the last frame.</summary>
+    public bool GetKeyUp(KeyCode key) => keys.Released.Contains(key);
+
+    /// <summary>Pointer button 0 (primary), 1 (secondary) or 2 (middle) is held.</summary>
+    public bool GetMouseButton(int button) => GetKey(MouseKey(button));
+    public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
+    public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
+
+    public static KeyCode MouseKey(int button) => button is >= 0 and <= 2 ? KeyCode.Mouse0 + button : KeyCode.None;
+
+    /// <summary>A named axis supplied by a backend (a gamepad stick), 0 when none supplies it.</summary>
+    public float GetAxis(string name) => snapshot.Axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public bool HasAxis(string name) => snapshot.Axes.ContainsKey(name);
+
+    public bool GetButton(string name) => buttons.Held.Contains(name);
+    public bool GetButtonDown(string name) => buttons.Pressed.Contains(name);
+    public bool GetButtonUp(string name) => buttons.Released.Contains(name);
+
+    /// <summary>For hosts whose screen changes outside the frame (a test resizing it): takes effect at once.</summary>
+    internal void SetScreenSizeNow(int width, int height)
+    {
+        snapshot.ScreenWidth = width;
+        snapshot.ScreenHeight = height;
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
     internal void BeginFrame()
     {
+        snapshot.Wheel = 0f;
+        Backend?.Poll(snapshot);
+
+        keys.TakeFrom(snapshot.Keys);
+        buttons.TakeFrom(snapshot.Buttons);
+        MousePosition = snapshot.PointerPosition;
+        MouseDelta = hasPolled ? MousePosition - lastPointer : Vector2.Zero;
+        lastPointer = MousePosition;
+        hasPolled = true;
+        MouseWheel = snapshot.Wheel;
+        ScreenWidth = Math.Max(1, snapshot.ScreenWidth);
+        ScreenHeight = Math.Max(1, snapshot.ScreenHeight);
+
+        deviceTouches.Clear();
+        Advance(snapshot.Touches, deviceTouches);
+        touches.Clear();
+        touches.AddRange(deviceTouches);
+        if (MouseActsAsTouch)
+        {
+            FollowPrimaryButton();
+            Advance(mouseTouch, touches);
+        }
+        else
+        {
+            mouseTouch.Clear();
+        }
+    }
+
+    private void FollowPrimaryButton()
+    {
+        bool pressed = keys.Pressed.Contains(KeyCode.Mouse0);
+        bool released = keys.Released.Contains(KeyCode.Mouse0);
+        bool held = keys.Held.Contains(KeyCode.Mouse0);
+        var current = mouseTouch.Find(t => !t.Ending);
+
+        // A release recorded together with a held button means release then press again: end the old touch first.
+        if (released && current != null) { current.Ending = true; current = null; }
+        if (pressed && current == null)
+        {
+            current = new InputSnapshot.TouchPoint { Id = 0, Position = MousePosition };
+            mouseTouch.Add(current);
+            if (!held) current.Ending = true;
+        }
+        if (current != null && !current.Ending) current.Position = MousePosition;
+    }
+
+    /// <summary>Turns touch points into this frame's touches; a point that began and ended between two frames shows as Began, then Ended.</summary>
+    private static void Advance(List<InputSnapshot.TouchPoint> points, List<Touch> into)
+    {
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = points[i];
+            if (!p.Reported)
+            {
+                p.Reported = true;
+                p.ReportedPosition = p.Position;
+                into.Add(new Touch(p.Id, p.Position, Vector2.Zero, TouchPhase.Began));
+                continue;
+            }
+            var delta = p.Position - p.ReportedPosition;
+            p.ReportedPosition = p.Position;
+            if (p.Ending)
+            {
+                into.Add(new Touch(p.Id, p.Position, delta, p.Canceled ? TouchPhase.Canceled : TouchPhase.Ended));
+                points.RemoveAt(i--);
+                continue;
+            }
+            into.Add(new Touch(p.Id, p.Position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+        }
     }
 }

@@ -1,0 +1,15 @@
+namespace Strongroom.Engine.UI;
+
+/// <summary>Raises <see cref="OnClick"/> when the primary pointer goes down and up over it, while it is interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public Button() => OnClick = new UiEvent(this, nameof(OnClick));
+
+    public UiEvent OnClick { get; }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
+        OnClick.Invoke();
+    }
+}
