@@ -9,8 +9,10 @@ public static class Program
         switch (name)
         {
             case "frameloop": FrameLoopBench.Run(); return 0;
+            case "draw": return DrawBench.Run();
+            case "startup": return StartupBench.Run();
             default:
-                Console.Error.WriteLine("usage: Strongroom.Bench frameloop");
+                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | draw | startup (draw and startup need a display: xvfb-run -a)");
                 return 2;
         }
     }

@@ -123,10 +123,18 @@ public sealed class RaylibHost : IDisposable
     {
         // The UI is batched: flush it, or the capture misses it.
         Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Game.Log.Error($"Screenshot could not be written to {full}: {e.Message}");
+            return false;
+        }
+        var image = LoadImageFromScreen();
         bool ok = ExportImage(image, full);
         UnloadImage(image);
         if (ok) Game.Log.Info($"Screenshot saved to {full}");

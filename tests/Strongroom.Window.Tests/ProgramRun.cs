@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Strongroom.Window.Tests;
+
+/// <summary>One run of the built program (strongroom.dll beside the tests) as a child process.</summary>
+public sealed record ProgramRun(int ExitCode, string Output, string Errors)
+{
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "strongroom.dll");
+
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (display != null) info.Environment["DISPLAY"] = display;
+        else info.Environment.Remove("DISPLAY");
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
+
+        using var process = Process.Start(info)!;
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"strongroom {string.Join(' ', args)} did not finish in 90 s");
+        }
+        process.WaitForExit();
+        return new ProgramRun(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    /// <summary>How many output lines contain <paramref name="text"/>.</summary>
+    public int CountLines(string text) => Output.Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+}

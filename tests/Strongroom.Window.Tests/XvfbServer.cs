@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace Strongroom.Window.Tests;
+
+/// <summary>
+/// The display the window tests draw on: the one set in DISPLAY, else an Xvfb server started for the run on
+/// the first free display number. Without both, the window tests are skipped, except under CI.
+/// </summary>
+public sealed class XvfbServer : IDisposable
+{
+    private const string XvfbPath = "/usr/bin/Xvfb";
+    private readonly Process? server;
+
+    private readonly string? display;
+    private readonly string? problem;
+
+    public XvfbServer()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            display = existing;
+            return;
+        }
+        if (!File.Exists(XvfbPath))
+        {
+            problem = "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)";
+            return;
+        }
+        int number = FreeDisplayNumber();
+        server = Process.Start(new ProcessStartInfo(XvfbPath, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        server.OutputDataReceived += (_, _) => { };
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginOutputReadLine();
+        server.BeginErrorReadLine();
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists(socket))
+        {
+            if (server.HasExited || DateTime.UtcNow > deadline)
+            {
+                problem = $"Xvfb did not start on display :{number}";
+                return;
+            }
+            Thread.Sleep(50);
+        }
+        display = $":{number}";
+    }
+
+    /// <summary>The display to draw on; a test that asks fails when there is none.</summary>
+    public string Display => display ?? throw new InvalidOperationException(problem);
+
+    /// <summary>True when window tests can run here: a display is set or Xvfb is installed.</summary>
+    public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || File.Exists(XvfbPath);
+
+    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    private static int FreeDisplayNumber()
+    {
+        int n = 90 + Environment.ProcessId % 50;
+        while (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) n++;
+        return n;
+    }
+
+    public void Dispose()
+    {
+        if (server == null || server.HasExited) return;
+        server.Kill();
+        server.WaitForExit(5000);
+        server.Dispose();
+    }
+}
