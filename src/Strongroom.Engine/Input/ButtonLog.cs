@@ -22,13 +22,17 @@ internal sealed class ButtonLog<T> where T : notnull
     /// <summary>Copies <paramref name="source"/> into this log and clears the source's edges for the next frame.</summary>
     public void TakeFrom(ButtonLog<T> source)
     {
-        Held.Clear();
-        Held.UnionWith(source.Held);
-        Pressed.Clear();
-        Pressed.UnionWith(source.Pressed);
-        Released.Clear();
-        Released.UnionWith(source.Released);
+        Copy(source.Held, Held);
+        Copy(source.Pressed, Pressed);
+        Copy(source.Released, Released);
         source.Pressed.Clear();
         source.Released.Clear();
+    }
+
+    // Note: a typed loop, because HashSet.UnionWith boxes its enumerator and input is read every frame.
+    private static void Copy(HashSet<T> from, HashSet<T> to)
+    {
+        to.Clear();
+        foreach (var item in from) to.Add(item);
     }
 }

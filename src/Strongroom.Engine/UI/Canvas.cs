@@ -51,6 +51,7 @@ public sealed class Canvas : Component
         return new UiLayout(new Rect(0, 0, screen.X / scale, screen.Y / scale), Vector2.Zero, new Vector2(scale));
     }
 
+    protected internal override void OnCreate() => _ = RectTransform;
     protected internal override void OnEnable() => Host.Ui.Add(this);
     protected internal override void OnDisable() => Host.Ui.Remove(this);
 }

@@ -114,6 +114,8 @@ public sealed class RectTransform : Component
         {
             var rect = t.Owner.GetComponent<RectTransform>();
             if (rect != null) return rect.Resolve();
+            var canvas = t.Owner.GetComponent<Canvas>();
+            if (canvas != null && canvas.IsRoot) return canvas.RootLayout();
         }
         var screen = Host.Input.ScreenSize;
         return new UiLayout(new Rect(0, 0, screen.X, screen.Y), Vector2.Zero, Vector2.One);

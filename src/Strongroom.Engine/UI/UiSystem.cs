@@ -194,8 +194,10 @@ public sealed class UiSystem
         }
         Hover(position);
 
-        foreach (var touch in input.DeviceTouches)
+        var touches = input.DeviceTouches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (!fingers.TryGetValue(touch.Id, out var state))
             {
                 if (touch.Phase != TouchPhase.Began) continue;
