@@ -97,7 +97,15 @@ public sealed class RaylibHost : IDisposable
         HandleWindowKeys();
         if (Game.Audio.Backend is RaylibAudioBackend audio) audio.Update();
         Game.Frame(GetFrameTime());
+        ApplyCursor();
         return Draw(screenshotPath);
+    }
+
+    private void ApplyCursor()
+    {
+        bool hidden = IsCursorHidden();
+        if (Game.Input.CursorVisible && hidden) ShowCursor();
+        else if (!Game.Input.CursorVisible && !hidden) HideCursor();
     }
 
     /// <summary>Draws the current state without running a game frame.</summary>

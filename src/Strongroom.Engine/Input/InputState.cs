@@ -27,6 +27,9 @@ public sealed class InputState
 
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>Whether the window shows the system pointer; a game script may hide it every frame.</summary>
+    public bool CursorVisible { get; set; } = true;
+
     /// <summary>Pointer movement since the last frame, in pixels.</summary>
     public Vector2 MouseDelta { get; private set; }
 

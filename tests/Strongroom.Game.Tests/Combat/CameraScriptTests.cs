@@ -1,5 +1,7 @@
+using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
 using Strongroom.Game.play;
 using Strongroom.Game.world;
 
@@ -90,5 +92,39 @@ public class CameraScriptTests
         pass.Controller.lastcam();
         Assert.True(pass.Controller.introcam.ActiveSelf);
         Assert.Same(pass.Controller.campoint.Transform, pass.Intro.target);
+    }
+
+    [Theory]
+    [InlineData(new[] { KeyCode.D }, 1f, 0f)]
+    [InlineData(new[] { KeyCode.A }, -1f, 0f)]
+    [InlineData(new[] { KeyCode.D, KeyCode.A }, 1f, 0f)]
+    [InlineData(new[] { KeyCode.S }, 0f, 1f)]
+    [InlineData(new[] { KeyCode.W }, 0f, -1f)]
+    [InlineData(new[] { KeyCode.S, KeyCode.W }, 0f, 1f)]
+    [InlineData(new[] { KeyCode.A, KeyCode.W }, -1f, -1f)]
+    public void RTSCamera_pans_right_before_left_and_toward_world_plus_z_before_minus_z(KeyCode[] held, float right, float z)
+    {
+        using var host = GameHostFixture.Create();
+        host.FrameDuration = 0.1f;
+        var cam = host.CreateObject("rts").AddComponent<RTSCamera>();
+        // Turned and pitched, so its own right axis differs from world x and "s"/"w" must still follow world z.
+        cam.Transform.Rotation = MathUtil.FromEuler(40f, 90f, 0f);
+        var ownRight = cam.Transform.Right;
+        foreach (var key in held) host.PressKey(key);
+        host.Step(5);
+        var expected = ownRight * (right * 5f) + Vector3.UnitZ * (z * 5f);
+        Assert.True(Vector3.Distance(expected, cam.Transform.Position) < 1e-3f, cam.Transform.Position.ToString());
+    }
+
+    [Fact]
+    public void MouseLock_hides_the_pointer_every_frame()
+    {
+        using var host = GameHostFixture.Create();
+        host.CreateObject("lock").AddComponent<MouseLock>();
+        host.Step();
+        Assert.False(host.Input.CursorVisible);
+        host.Input.CursorVisible = true;
+        host.Step();
+        Assert.False(host.Input.CursorVisible);
     }
 }
