@@ -1,13 +1,71 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
+using Strongroom.Game.world;
 
 namespace Strongroom.Game.play;
 
-/// <summary>A camera tour through marker points that ends by starting the mission.</summary>
+/// <summary>
+/// A mission intro that tours the intro camera through marker points, each held for its delay, then starts the
+/// mission: the first objective is set up and play begins.
+/// </summary>
 public class LevelIntro : Component
 {
-    public List<SceneObject?> ToEnable = new();
+    public Camera? MainCam;
+    public int Before;
+    public int After;
+    public Camera Cam = null!;
+    public SmoothFollow CamScript = null!;
+    public List<SceneObject> ToEnable = new();
+    public List<CamDummyDelay> CamDummies = new();
     public bool DontRotate;
     public float delay;
     public int index;
     public float Cdelay;
+
+    protected override void OnEnable()
+    {
+        if (MainCam != null) MainCam.CullingMask = After;
+        index = 0;
+        Cdelay = 0f;
+        CamScript = Cam.GetComponent<SmoothFollow>()!;
+        if (CamDummies.Count > 0) CamScript.target = CamDummies[0].CamDummy;
+        if (DontRotate) Cam.Transform.Rotation = CamDummies[0].CamDummy.Rotation;
+        foreach (var obj in ToEnable) obj.SetActive(true);
+        CamDummies[0].CamDummy.Owner.SetActive(true);
+        Cam.Owner.SetActive(true);
+        index = 1;
+        if (CamDummies.Count >= 2)
+        {
+            foreach (var dummy in CamDummies)
+            {
+                Cdelay += dummy.delay;
+                CallByName(nameof(SwitchDummy), Cdelay);
+            }
+            if (delay < Cdelay) delay = Cdelay + 1f;
+        }
+        Host.Log.Info(" End it play");
+        CallByName(nameof(EndIt), delay);
+    }
+
+    public void SwitchDummy()
+    {
+        if (index >= CamDummies.Count) return;
+        var marker = CamDummies[index].CamDummy;
+        CamScript.target = marker;
+        if (DontRotate) Cam.Transform.Rotation = marker.Rotation;
+        marker.Owner.SetActive(true);
+        index++;
+    }
+
+    public void EndIt()
+    {
+        if (MainCam != null) MainCam.CullingMask = Before;
+        foreach (var dummy in CamDummies) dummy.CamDummy.Owner.SetActive(false);
+        Cam.Owner.SetActive(false);
+        foreach (var obj in ToEnable) obj.SetActive(false);
+        Host.Log.Info(" Initiate Play= ");
+        ObjectiveHandler.instance.InitObjeiveMech();
+        GameManager_GJ11.instance.StartPlay();
+        Owner.SetActive(false);
+    }
 }
