@@ -1,4 +1,6 @@
+using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
 using Strongroom.Game.state;
 
 namespace Strongroom.Game.play;
@@ -23,10 +25,17 @@ public class GameDialogs_GJ11 : Component
     public static bool isGameOver;
     public static bool ads;
     public SceneObject PauseBtn = null!;
+    public AudioClip? lvlComplete;
+    public AudioClip? lvlFail;
+    public AudioClip? buttonSound;
     public bool diaCalled;
     public bool levelStart;
 
     protected override void OnCreate() => instance = this;
+
+    private void PlayOnce(AudioClip? clip) => GetComponent<AudioSource>()!.PlayOneShot(clip);
+
+    private void StopMusic() => Camera.Main(Host)!.GetComponent<AudioSource>()?.Stop();
 
     protected override void OnStart()
     {
@@ -52,6 +61,7 @@ public class GameDialogs_GJ11 : Component
     {
         isGameOver = true;
         ClearUI();
+        PlayOnce(lvlComplete);
         everything_panels.SetActive(true);
         GlobalScripts.CurrLevelIndex++;
         int n = GlobalScripts.CurrLevelIndex;
@@ -75,9 +85,11 @@ public class GameDialogs_GJ11 : Component
 
     public void Dia_Failed()
     {
+        StopMusic();
         if (diaCalled) return;
         diaCalled = true;
         isGameOver = true;
+        PlayOnce(lvlFail);
         GameControls?.SetActive(false);
         ClearUI();
         failedPanel.SetActive(true);
@@ -98,6 +110,7 @@ public class GameDialogs_GJ11 : Component
 
     public void Dia_Paused()
     {
+        PlayOnce(buttonSound);
         Time.TimeScale = 0f;
         GameControls?.SetActive(false);
         pausedPanel.SetActive(true);
@@ -106,6 +119,7 @@ public class GameDialogs_GJ11 : Component
 
     public void Dia_Resume()
     {
+        PlayOnce(buttonSound);
         PauseBtn.SetActive(true);
         ShowUI();
         GameControls?.SetActive(true);
@@ -114,6 +128,8 @@ public class GameDialogs_GJ11 : Component
 
     public void Dia_Restart_Custom()
     {
+        StopMusic();
+        GetComponent<AudioSource>()!.Stop();
         failedPanel.SetActive(false);
         GameControls?.SetActive(true);
         ShowUI();
@@ -123,18 +139,18 @@ public class GameDialogs_GJ11 : Component
 
     public void Dia_Rate() => RateUsPanel.SetActive(true);
 
-    public void Btn_Main()
-    {
-    }
+    public void Btn_Main() => PlayOnce(buttonSound);
 
     public void Btn_Restart()
     {
         Host.Store.SetInt(Keys.InventoryStoredToLoad, 0);
+        PlayOnce(buttonSound);
         Time.TimeScale = 1f;
     }
 
     public void Btn_Next()
     {
+        PlayOnce(buttonSound);
         Time.TimeScale = 1f;
         PauseBtn.SetActive(true);
         successPanel.SetActive(false);
@@ -143,8 +159,10 @@ public class GameDialogs_GJ11 : Component
 
     public void Btn_Resume()
     {
+        PlayOnce(buttonSound);
         PauseBtn.SetActive(true);
         Time.TimeScale = 1f;
         ShowUI();
+        FindWithTag(Camera.MainCameraTag)?.GetComponent<AudioSource>()?.Play();
     }
 }

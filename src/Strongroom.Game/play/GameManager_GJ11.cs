@@ -1,6 +1,7 @@
 using Strongroom.Engine.Core;
 using Strongroom.Game.characters;
 using Strongroom.Game.state;
+using Strongroom.Game.world;
 
 namespace Strongroom.Game.play;
 
@@ -232,6 +233,9 @@ public class GameManager_GJ11 : Component
         CountDeadAI = 0;
         mission.selectlevelIntro();
         mission.selectlevelstart();
+        var pass = FindWithTag("camcontrol")!.GetComponent<camcontroller>()!;
+        pass.currentLevel = GlobalScripts.CurrLevelIndex;
+        if (GlobalScripts.CurrLevelIndex == 0) pass.swichposition();
         ReloadScene();
     }
 

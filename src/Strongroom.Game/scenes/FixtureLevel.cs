@@ -1,0 +1,239 @@
+using System.Numerics;
+using Strongroom.Engine.Audio;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
+using Strongroom.Game.characters;
+using Strongroom.Game.play;
+using Strongroom.Game.world;
+
+namespace Strongroom.Game.scenes;
+
+/// <summary>
+/// A small level with three missions that walks every path of mission play: kill objectives, checkpoints,
+/// carrying between a secure and a rescue objective, the scripted highlights, both intro kinds and the last
+/// mission of the list. Each mission is a table below.
+/// </summary>
+public sealed class FixtureLevel
+{
+    public const string SceneName = "fixture_level";
+
+    public GameManager_GJ11 Manager = null!;
+    public GameDialogs_GJ11 Dialogs = null!;
+    public ObjectiveHandler Handler = null!;
+    public MissionController Mission = null!;
+    public SceneObject Player = null!;
+    public LevelScreen Screen = null!;
+
+    /// <summary>The checkpoints of each mission definition, in scene order (before the permutation).</summary>
+    public List<List<SceneObject>> Checkpoints = new();
+
+    private static readonly Material Ground = new("Fixture Ground", new Color(0.42f, 0.44f, 0.4f));
+    private static readonly Material Wall = new("Fixture Wall", new Color(0.62f, 0.58f, 0.5f));
+    private static readonly Material Hero = new("Fixture Player", new Color(0.2f, 0.45f, 0.85f));
+    private static readonly Material Foe = new("Fixture Enemy", new Color(0.8f, 0.2f, 0.15f));
+    private static readonly Material Goal = new("Fixture Checkpoint", new Color(0.2f, 0.85f, 0.3f, 0.6f));
+    private static readonly Material Marker = new("Fixture Marker", new Color(1f, 0.85f, 0.2f));
+
+    public static void Register(SceneRegistry registry) => registry.Register(SceneName, scene => Build(scene));
+
+    public static FixtureLevel Build(Scene scene)
+    {
+        var f = new FixtureLevel();
+        scene.RenderSettings.AmbientColor = new Color(0.4f, 0.4f, 0.45f);
+        var sun = scene.CreateObject("Sun");
+        sun.AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        Prop(scene, "Ground", Mesh.Plane, Ground, Vector3.Zero, new Vector3(8f, 1f, 8f));
+        Prop(scene, "Bank Wall", Mesh.Box, Wall, new Vector3(0f, 2f, 18f), new Vector3(30f, 4f, 1f));
+        Prop(scene, "Pillar", Mesh.Cylinder, Wall, new Vector3(-6f, 2f, 10f), new Vector3(1f, 4f, 1f));
+
+        var ui = scene.CreateObject("UI");
+        ui.Tag = "UI";
+        f.Manager = ui.AddComponent<GameManager_GJ11>();
+        ui.AddComponent<AudioSource>();
+
+        f.Player = Prop(scene, "Player", Mesh.Capsule, Hero, new Vector3(0f, 1f, 0f), Vector3.One);
+        f.Player.Tag = "Player";
+        var health = f.Player.AddComponent<CharacterHealth>();
+        health.Health = health.MaxHealth = 2000f;
+        f.Player.AddComponent<PlayerController>();
+        f.Manager.player = f.Player;
+
+        var mainCamera = scene.CreateObject("Main Camera");
+        mainCamera.Tag = Camera.MainCameraTag;
+        mainCamera.Transform.Position = new Vector3(0f, 4f, -7f);
+        mainCamera.Transform.LookAt(new Vector3(0f, 1f, 3f));
+        var camera = mainCamera.AddComponent<Camera>();
+        var music = mainCamera.AddComponent<AudioSource>();
+        music.Clip = AudioClip.Tone("Fixture Music", 220f, 2f, 0.1f);
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        f.Dialogs = mainCamera.AddComponent<GameDialogs_GJ11>();
+        f.Dialogs.lvlComplete = AudioClip.Sweep("Level Complete", 440f, 880f, 0.6f);
+        f.Dialogs.lvlFail = AudioClip.Sweep("Level Failed", 440f, 180f, 0.8f);
+        f.Dialogs.buttonSound = AudioClip.Tone("Button", 660f, 0.08f);
+
+        var handlerObject = scene.CreateObject("Mission Handler");
+        f.Mission = handlerObject.AddComponent<MissionController>();
+        f.Handler = handlerObject.AddComponent<ObjectiveHandler>();
+        f.Mission.MH = f.Handler;
+        f.Mission.Player = f.Player;
+        f.Manager.Missionhandler = handlerObject;
+        f.Handler.LevelsOrder = new List<int> { 0, 1, 2 };
+
+        var enemy = new Template("Enemy", root =>
+        {
+            root.AddComponent<MeshRenderer>().Mesh = Mesh.Capsule;
+            root.GetComponent<MeshRenderer>()!.SharedMaterial = Foe;
+            root.Tag = "enemy";
+            root.AddComponent<CharacterHealth>();
+            root.AddComponent<AIController>();
+        });
+
+        f.Screen = LevelScreen.Build(scene, f.Manager, f.Dialogs, f.Handler);
+
+        f.AddMission(scene, camera, enemy, "Clear the lobby, open the vault and carry the gold to the van.",
+            introMarkers: new[] { (new Vector3(-8f, 5f, 4f), 2f), (new Vector3(8f, 5f, 4f), 3f), (new Vector3(0f, 8f, -6f), 4f) },
+            introDelay: 5f, fixedCamera: false,
+            new ObjectiveRow(ObjectiveTypes.Kill, Enemies: 3),
+            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(-5f, 0.5f, 12f)),
+            new ObjectiveRow(ObjectiveTypes.Rescue, Checkpoint: new Vector3(6f, 0.5f, 2f)),
+            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(0f, 0.5f, -6f)));
+        f.AddMission(scene, camera, enemy, "Hold the station, then shoot the barrel to stop the tank.",
+            introMarkers: new[] { (new Vector3(0f, 10f, -10f), 3f) },
+            introDelay: 3f, fixedCamera: true,
+            new ObjectiveRow(ObjectiveTypes.Kill, Enemies: 6),
+            new ObjectiveRow(ObjectiveTypes.Kill, Enemies: 2),
+            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(4f, 0.5f, 8f)),
+            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(-4f, 0.5f, 14f)),
+            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(0f, 0.5f, -4f)));
+        f.AddMission(scene, camera, enemy, "Free the prisoners and bring them to the truck.",
+            introMarkers: new[] { (new Vector3(5f, 6f, -5f), 4f) },
+            introDelay: 4f, fixedCamera: false,
+            new ObjectiveRow(ObjectiveTypes.Kill, Enemies: 6),
+            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(8f, 0.5f, 12f), PlayerTo: new Vector3(6f, 1f, 10f)),
+            new ObjectiveRow(ObjectiveTypes.Rescue, Checkpoint: new Vector3(-8f, 0.5f, 0f)),
+            new ObjectiveRow(ObjectiveTypes.Secure));
+
+        // The opening pass sweeps the level, then stops time on the play button until the player taps it.
+        var levelCamera = scene.CreateObject("Level Camera");
+        levelCamera.AddComponent<Camera>().Depth = 2f;
+        levelCamera.AddComponent<SmoothFollow>();
+        var passControl = scene.CreateObject("Camera Control");
+        passControl.Tag = "camcontrol";
+        var pass = passControl.AddComponent<camcontroller>();
+        pass.Maincam = mainCamera;
+        pass.introcam = levelCamera;
+        pass.campoint = f.Player;
+        pass.camposition = new List<SceneObject> { f.Player };
+
+        var crate = new Template("Supply Crate", root =>
+        {
+            root.AddComponent<MeshRenderer>().Mesh = Mesh.Box;
+            root.GetComponent<MeshRenderer>()!.SharedMaterial = Wall;
+        });
+        var spawner = scene.CreateObject("Crate Spawner");
+        spawner.Transform.Position = new Vector3(3f, 0.5f, 6f);
+        spawner.AddComponent<start>().prefebnew = crate;
+        scene.CreateObject("Weapon Counters").AddComponent<bulletsManager>();
+        return f;
+    }
+
+    /// <summary>One row of a mission table: the kind, how many enemies it spawns, its checkpoint, where it puts the player.</summary>
+    private readonly record struct ObjectiveRow(ObjectiveTypes Type, int Enemies = 0, Vector3? Checkpoint = null, Vector3? PlayerTo = null);
+
+    private void AddMission(Scene scene, Camera mainCamera, Template enemy, string statement, (Vector3 At, float Delay)[] introMarkers,
+        float introDelay, bool fixedCamera, params ObjectiveRow[] rows)
+    {
+        int d = Handler.AllObjectives.Count;
+        var level = new Level { Name = "Fixture " + d };
+        var checkpoints = new List<SceneObject>();
+        foreach (var row in rows)
+        {
+            var o = new Objective { type = row.Type };
+            for (int k = 0; k < row.Enemies; k++)
+            {
+                var spawn = scene.CreateObject($"Spawn {d}.{level.All.Count}.{k}");
+                spawn.Transform.Position = new Vector3(-6f + k * 2.4f, 1f, 8f + level.All.Count * 2f);
+                spawn.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+                spawn.SetActive(false);
+                o.AsociatedObjects.Add(new AssociatedObject { DisableOnNext = true, Template = enemy, AObject = spawn });
+            }
+            if (row.Checkpoint is { } at)
+            {
+                var cp = Prop(scene, $"Checkpoint {d}.{level.All.Count}", Mesh.Cylinder, Goal, at, new Vector3(1.5f, 0.2f, 1.5f));
+                cp.SetActive(false);
+                checkpoints.Add(cp);
+                o.Use = true;
+                o.AsociatedObjectsToEnable.Add(cp);
+            }
+            if (row.PlayerTo is { } to)
+            {
+                o.SwitchPlayer = true;
+                o.PositionRef = scene.CreateObject($"Player Place {d}.{level.All.Count}").Transform;
+                o.PositionRef.Position = to;
+            }
+            level.All.Add(o);
+        }
+        Handler.AllObjectives.Add(level);
+        Checkpoints.Add(checkpoints);
+        Mission.Levels.Add(statement);
+
+        var group = scene.CreateObject($"Enemies {d}");
+        var sentry = Prop(scene, $"Sentry {d}", Mesh.Capsule, Foe, new Vector3(9f, 1f, 15f), Vector3.One, group);
+        sentry.Tag = "enemy";
+        sentry.AddComponent<CharacterHealth>();
+        sentry.AddComponent<AIController>();
+        group.SetActive(false);
+        Mission.EnemyinLevels.Add(group);
+
+        var intro = scene.CreateObject($"Intro {d}");
+        var introCamera = scene.CreateObject($"Intro Camera {d}", intro);
+        introCamera.AddComponent<Camera>().Depth = 1f;
+        introCamera.AddComponent<SmoothFollow>();
+        introCamera.SetActive(false);
+        var markers = new List<SceneObject>();
+        foreach (var (at, _) in introMarkers)
+        {
+            var m = Prop(scene, $"Intro Marker {d}.{markers.Count}", Mesh.Sphere, Marker, at, new Vector3(0.3f), intro);
+            m.SetActive(false);
+            markers.Add(m);
+        }
+        if (fixedCamera)
+        {
+            var edit = intro.AddComponent<LevelIntroEdit>();
+            edit.MainCam = mainCamera;
+            edit.Before = -1;
+            edit.After = -1;
+            edit.Cam = introCamera.GetComponent<Camera>()!;
+            introCamera.Transform.Position = introMarkers[0].At;
+            introCamera.Transform.LookAt(Vector3.Zero);
+            for (int i = 0; i < markers.Count; i++) edit.CamDummies.Add(new CamDummyDelay1 { CamDummy = markers[i].Transform, delay = introMarkers[i].Delay });
+            edit.delay = introDelay;
+        }
+        else
+        {
+            var tour = intro.AddComponent<LevelIntro>();
+            tour.MainCam = mainCamera;
+            tour.Before = -1;
+            tour.After = -1;
+            tour.Cam = introCamera.GetComponent<Camera>()!;
+            for (int i = 0; i < markers.Count; i++) tour.CamDummies.Add(new CamDummyDelay { CamDummy = markers[i].Transform, delay = introMarkers[i].Delay });
+            tour.DontRotate = true;
+            tour.delay = introDelay;
+        }
+        intro.SetActive(false);
+        Mission.IntroLevels.Add(intro);
+    }
+
+    private static SceneObject Prop(Scene scene, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale, SceneObject? parent = null)
+    {
+        var obj = scene.CreateObject(name, parent);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        obj.Transform.Position = at;
+        obj.Transform.LocalScale = scale;
+        return obj;
+    }
+}

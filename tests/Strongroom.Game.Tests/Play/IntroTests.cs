@@ -1,0 +1,126 @@
+using System.Numerics;
+using Strongroom.Game.play;
+using Strongroom.Game.world;
+
+namespace Strongroom.Game.Tests.Play;
+
+public class IntroTests
+{
+    [Theory]
+    [InlineData(5f, 10f)]
+    [InlineData(12f, 12f)]
+    public void The_tour_holds_each_marker_for_its_delay_and_ends_after_the_longer_of_its_delay_and_the_markers_plus_one(float delay, float end)
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0, tweak: f => f.Mission.IntroLevels[0]!.GetComponent<LevelIntro>()!.delay = delay);
+        host.Step();
+        float started = host.Time.Time;
+        PlayLevel.PressPlay(host);
+        var intro = f.Mission.IntroLevels[0]!.GetComponent<LevelIntro>()!;
+        var follow = intro.Cam.GetComponent<SmoothFollow>()!;
+        var markers = intro.CamDummies.Select(c => c.CamDummy).ToList();
+
+        var seen = new List<(float At, int Marker)>();
+        float? ended = null;
+        while (host.Time.Time - started < 14f && ended == null)
+        {
+            int current = markers.IndexOf(follow.target!);
+            if (seen.Count == 0 || seen[^1].Marker != current) seen.Add((host.Time.Time - started, current));
+            if (ObjectiveHandler.instance.Started) ended = host.Time.Time - started;
+            host.Step();
+        }
+
+        Assert.Equal(new[] { 0, 1, 2 }, seen.Select(s => s.Marker));
+        Assert.Equal(2f, seen[1].At, 0.05f);
+        Assert.Equal(5f, seen[2].At, 0.05f);
+        Assert.Equal(end, intro.delay);
+        Assert.Equal(end, ended!.Value, 0.05f);
+        Assert.False(intro.Owner.ActiveSelf);
+        Assert.False(intro.Cam.Owner.ActiveSelf);
+        Assert.All(markers, m => Assert.False(m.Owner.ActiveSelf));
+        Assert.True(host.Log.Contains(" End it play"));
+        Assert.True(host.Log.Contains(" Initiate Play= "));
+        Assert.Equal(Strongroom.Game.state.GameStates.Start, f.Manager.State);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_rotation_the_intro_camera_snaps_to_each_markers_rotation_and_without_it_only_the_target_changes(bool dontRotate)
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0, tweak: f =>
+        {
+            var tour = f.Mission.IntroLevels[0]!.GetComponent<LevelIntro>()!;
+            tour.DontRotate = dontRotate;
+            for (int i = 0; i < tour.CamDummies.Count; i++) tour.CamDummies[i].CamDummy.EulerAngles = new Vector3(10f * (i + 1), 0f, 0f);
+        });
+        var intro = f.Mission.IntroLevels[0]!.GetComponent<LevelIntro>()!;
+        var camera = intro.Cam.Transform;
+        var start = camera.Rotation;
+        PlayLevel.PressPlay(host);
+        host.RunSeconds(2.1f);
+
+        var expected = intro.CamDummies[1].CamDummy.Rotation;
+        Assert.Equal(dontRotate, Quaternion.Dot(camera.Rotation, expected) > 0.9999f);
+        if (!dontRotate) Assert.Equal(start, camera.Rotation);
+    }
+
+    [Fact]
+    public void The_fixed_intro_swaps_cameras_for_its_delay_then_starts_the_mission()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 1);
+        host.Step();
+        var intro = f.Mission.IntroLevels[1]!.GetComponent<LevelIntroEdit>()!;
+        Assert.False(intro.MainCam!.Owner.ActiveSelf);
+        Assert.True(intro.Cam.Owner.ActiveSelf);
+        PlayLevel.PressPlay(host);
+
+        host.RunSeconds(2.9f);
+        Assert.False(ObjectiveHandler.instance.Started);
+        host.RunSeconds(0.2f);
+        Assert.True(ObjectiveHandler.instance.Started);
+        Assert.True(intro.MainCam.Owner.ActiveSelf);
+        Assert.False(intro.Cam.Owner.ActiveSelf);
+        Assert.False(intro.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Mission_setup_shows_the_statement_and_the_current_intro_and_hides_the_previous_one()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 1, tweak: f => f.Mission.IntroLevels[0]!.SetActive(true));
+        host.Step();
+
+        Assert.False(f.Mission.IntroLevels[0]!.ActiveSelf);
+        Assert.True(f.Mission.IntroLevels[1]!.ActiveSelf);
+        Assert.False(f.Mission.IntroLevels[2]!.ActiveSelf);
+        Assert.Equal(f.Mission.Levels[1], f.Screen.MissionStatementText.Content);
+        Assert.True(f.Checkpoints[1].Count > 0);
+    }
+
+    [Fact]
+    public void Play_activates_the_missions_enemy_group_and_applies_its_health_preset()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 1);
+        PlayLevel.PressPlay(host);
+
+        Assert.True(f.Mission.EnemyinLevels[1]!.ActiveSelf);
+        Assert.False(f.Mission.EnemyinLevels[0]!.ActiveSelf);
+        var health = f.Player.GetComponent<Strongroom.Game.characters.CharacterHealth>()!;
+        Assert.Equal((3000f, 3000f, 5f), (health.Health, health.MaxHealth, health.Regeneration));
+        Assert.Equal(1f, host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_praise_text_is_a_random_pick_whatever_the_mission()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host);
+        var texts = Enumerable.Range(0, 60).Select(_ => f.Mission.GetMissionText(1)).ToList();
+        Assert.Equal(new[] { "Good Work !", "Nice Work!" }, texts.Distinct().Order());
+        Assert.InRange(texts.Count(t => t == "Good Work !"), 8, 32);
+    }
+}

@@ -1,0 +1,200 @@
+using Strongroom.Game.characters;
+using Strongroom.Game.play;
+using Strongroom.Game.state;
+
+namespace Strongroom.Game.Tests.Play;
+
+public class ObjectiveTests
+{
+    [Fact]
+    public void The_first_objective_spawns_its_enemies_with_the_missions_perception_distances()
+    {
+        using var host = GameHostFixture.Create();
+        PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+
+        var spawned = ObjectiveHandler.instance.AllObjectives[0].All[0].AsociatedObjects.Select(a => a.Instanced!.GetComponent<AIController>()!).ToList();
+        Assert.Equal(3, spawned.Count);
+        Assert.Equal(3, ObjectiveHandler.instance.Enemies);
+        Assert.Equal((30f, 5f, 20f, 5f, 20f), Distances(spawned[0]));
+        Assert.Equal((15f, 5f, 20f, 5f, 5f), Distances(spawned[1]));
+        Assert.Equal((15f, 15f, 20f, 5f, 15f), Distances(spawned[2]));
+        Assert.Equal(3, host.Log.Count("Object Created0"));
+    }
+
+    [Fact]
+    public void Objectives_after_the_first_spawn_with_their_own_defaults()
+    {
+        using var host = GameHostFixture.Create();
+        PlayLevel.Load(host, mission: 1);
+        PlayLevel.StartMission(host);
+        PlayLevel.ClearKillObjective(host);
+
+        var second = ObjectiveHandler.instance.AllObjectives[1].All[1].AsociatedObjects;
+        Assert.All(second, a => Assert.Equal((25f, 10f, 10f, 4f, 20f), Distances(a.Instanced!.GetComponent<AIController>()!)));
+        Assert.Equal(2, ObjectiveHandler.instance.Enemies);
+        Assert.All(ObjectiveHandler.instance.AllObjectives[1].All[0].AsociatedObjects, a => Assert.True(a.Instanced!.IsRemoved));
+    }
+
+    private static (float, float, float, float, float) Distances(AIController ai) =>
+        (ai.SightDistance, ai.NoticeDistance, ai.FriendHurtDistance, ai.MinStandDistance, ai.MaxStandDistance);
+
+    [Fact]
+    public void A_kill_objective_counts_any_enemy_death_and_a_checkpoint_objective_counts_none()
+    {
+        using var host = GameHostFixture.Create();
+        PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        var oh = ObjectiveHandler.instance;
+
+        oh.EnemyKilled();
+        oh.EnemyKilled();
+        Assert.Equal(0, oh.Progress);
+        Assert.Equal(1, oh.Enemies);
+        oh.EnemyKilled();
+        Assert.Equal(1, oh.Progress);
+        PlayLevel.FinishFade(host);
+
+        oh.EnemyKilled();
+        oh.EnemyKilled();
+        Assert.Equal(1, oh.Progress);
+        Assert.False(oh.fading);
+    }
+
+    [Fact]
+    public void The_fade_switches_objectives_only_at_full_opacity_and_hides_itself_when_clear()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        var vault = f.Checkpoints[0][0];
+        PlayLevel.ClearKillObjective(host);
+        var lobby = ObjectiveHandler.instance.AllObjectives[0].All[0].AsociatedObjects;
+        Assert.True(vault.ActiveSelf);
+
+        ObjectiveHandler.instance.Progressed();
+        var van = f.Checkpoints[0][1];
+        Assert.True(ObjectiveHandler.instance.fadeIn);
+        Assert.True(f.Screen.Fade.ActiveSelf);
+        host.RunSeconds(0.9f);
+        Assert.False(van.ActiveSelf);
+        host.RunSeconds(0.2f);
+        Assert.True(van.ActiveSelf);
+        Assert.True(ObjectiveHandler.instance.fadeOut);
+        Assert.True(host.Log.Contains("in: 0"));
+        host.RunSeconds(1.1f);
+        Assert.False(ObjectiveHandler.instance.fading);
+        Assert.False(f.Screen.Fade.ActiveSelf);
+        Assert.All(lobby, a => Assert.True(a.Instanced!.IsRemoved));
+    }
+
+    [Fact]
+    public void A_fade_asked_for_before_the_intro_ends_waits_for_the_first_objective()
+    {
+        using var host = GameHostFixture.Create();
+        PlayLevel.Load(host, mission: 0);
+        host.Step();
+        var oh = ObjectiveHandler.instance;
+        oh.fading = oh.fadeIn = true;
+        host.RunSeconds(1f);
+        Assert.False(host.Log.Contains("in: "));
+    }
+
+    [Fact]
+    public void With_levels_order_two_zero_one_the_first_mission_plays_the_third_definition()
+    {
+        using var host = GameHostFixture.Create();
+        Level? third = null;
+        var f = PlayLevel.Load(host, mission: 0, tweak: f =>
+        {
+            f.Handler.LevelsOrder = new List<int> { 2, 0, 1 };
+            third = f.Handler.AllObjectives[2];
+        });
+        PlayLevel.StartMission(host);
+
+        Assert.Same(third, ObjectiveHandler.instance.AllObjectives[0]);
+        Assert.Equal(6, ObjectiveHandler.instance.Enemies);
+        Assert.Equal("Intro 2", f.Mission.IntroLevels[0]!.Name);
+        Assert.Equal("Enemies 2", f.Mission.EnemyinLevels[0]!.Name);
+        Assert.StartsWith("Free the prisoners", f.Mission.Levels[0]);
+        Assert.True(host.Log.Contains("i: 0 and order: 2"));
+        Assert.True(host.Log.Contains("i: 2 and order: 1"));
+    }
+
+    [Fact]
+    public void The_second_mission_highlights_its_texts_three_seconds_after_the_objective_for_five_seconds()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 1);
+        PlayLevel.StartMission(host);
+        PlayLevel.ClearKillObjective(host);
+        PlayLevel.ClearKillObjective(host);
+
+        ObjectiveHandler.instance.Progressed();
+        Assert.Equal(3, ObjectiveHandler.instance.Progress);
+        Assert.False(f.Screen.HighlightBox.ActiveSelf);
+        host.RunSeconds(2.95f);
+        Assert.False(f.Screen.HighlightBox.ActiveSelf);
+        host.RunSeconds(0.1f);
+        Assert.True(f.Screen.HighlightBox.ActiveSelf);
+        host.RunSeconds(4.9f);
+        Assert.True(f.Screen.HighlightBox.ActiveSelf);
+        host.RunSeconds(0.1f);
+        Assert.False(f.Screen.HighlightBox.ActiveSelf);
+    }
+
+    [Fact]
+    public void Text_set_from_the_scene_shows_almost_at_once_for_three_seconds()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host);
+        PlayLevel.PressPlay(host);
+        ObjectiveHandler.instance.settextontext("Watch the cameras");
+        host.RunSeconds(0.12f);
+        Assert.True(f.Screen.HighlightBox.ActiveSelf);
+        host.RunSeconds(2.8f);
+        Assert.True(f.Screen.HighlightBox.ActiveSelf);
+        host.RunSeconds(0.1f);
+        Assert.False(f.Screen.HighlightBox.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pausing_enemies_switches_the_marked_spawn_points_of_a_kill_objective()
+    {
+        using var host = GameHostFixture.Create();
+        PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        var spawnPoints = ObjectiveHandler.instance.AllObjectives[0].All[0].AsociatedObjects.Select(a => a.AObject!).ToList();
+        ObjectiveHandler.instance.Resumeenemies();
+        Assert.All(spawnPoints, s => Assert.True(s.ActiveSelf));
+        ObjectiveHandler.instance.Pauseenemies();
+        Assert.All(spawnPoints, s => Assert.False(s.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_checkpoint_finishing_the_last_objective_of_a_mission_with_more_to_come_asks_for_success_with_Next()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        PlayLevel.ClearKillObjective(host);
+        PlayLevel.Reach(host);
+        PlayLevel.Reach(host);
+        ObjectiveHandler.instance.Progressed();
+
+        Assert.Equal(4, ObjectiveHandler.instance.Progress);
+        Assert.True(f.Manager.IsCalling(nameof(GameManager_GJ11.OnSuccess)));
+        Assert.True(f.Screen.ContinueBtn.ActiveSelf);
+        Assert.Equal(0, GlobalScripts.CurrLevelIndex);
+    }
+
+    [Fact]
+    public void The_player_is_placed_where_an_objective_says()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 2);
+        PlayLevel.StartMission(host);
+        PlayLevel.ClearKillObjective(host);
+        Assert.Equal(new System.Numerics.Vector3(6f, 1f, 10f), f.Player.Transform.Position);
+    }
+}
