@@ -1,6 +1,8 @@
+using Strongroom.Engine.Animation;
 using Strongroom.Engine.Core;
 using Strongroom.Game.characters;
 using Strongroom.Game.state;
+using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.play;
 
@@ -240,12 +242,21 @@ public class ObjectiveHandler : Component
         if (c.Use) ApplyLists(c);
     }
 
+    private static SceneObject CarryingPlayer => MissionController.instance.Player!;
+
     private void StartCarry()
     {
+        var motor = CarryingPlayer.GetComponent<CharacterMotor>()!;
+        w = motor.CurrentWeapon;
+        motor.RequestWeapon(0);
+        CarryingPlayer.GetComponent<Animator>()!.SetBool("Carry", true);
     }
 
     private void EndCarry()
     {
+        var player = CarryingPlayer;
+        player.GetComponent<Animator>()!.SetBool("Carry", false);
+        player.GetComponent<CharacterMotor>()!.RequestWeapon(w);
     }
 
     public void Pauseenemies() => SwitchEnemies(false);

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Strongroom.Engine.Animation;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.world;
+using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.scenes;
 
@@ -56,6 +58,8 @@ public sealed class FixtureLevel
         f.Player.Tag = "Player";
         var health = f.Player.AddComponent<CharacterHealth>();
         health.Health = health.MaxHealth = 2000f;
+        f.Player.AddComponent<CharacterMotor>().CurrentWeapon = 3;
+        f.Player.AddComponent<Animator>().AddBool("Carry");
         f.Player.AddComponent<PlayerController>();
         f.Manager.player = f.Player;
 

@@ -1,6 +1,8 @@
+using Strongroom.Engine.Animation;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
+using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.Tests.Play;
 
@@ -98,6 +100,27 @@ public class ObjectiveTests
         oh.fading = oh.fadeIn = true;
         host.RunSeconds(1f);
         Assert.False(host.Log.Contains("in: "));
+    }
+
+    [Fact]
+    public void Finishing_a_secure_objective_starts_carrying_and_only_finishing_a_rescue_objective_ends_it()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        var motor = f.Player.GetComponent<CharacterMotor>()!;
+        var animator = f.Player.GetComponent<Animator>()!;
+        PlayLevel.ClearKillObjective(host);
+        Assert.False(animator.GetBool("Carry"));
+
+        PlayLevel.Reach(host);
+        Assert.True(animator.GetBool("Carry"));
+        Assert.Equal(3, ObjectiveHandler.instance.w);
+        Assert.Equal(0, motor.CurrentWeapon);
+
+        PlayLevel.Reach(host);
+        Assert.False(animator.GetBool("Carry"));
+        Assert.Equal(3, motor.CurrentWeapon);
     }
 
     [Fact]
