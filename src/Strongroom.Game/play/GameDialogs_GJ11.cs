@@ -1,6 +1,7 @@
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
+using Strongroom.Engine.UI;
 using Strongroom.Game.state;
 
 namespace Strongroom.Game.play;
@@ -25,6 +26,7 @@ public class GameDialogs_GJ11 : Component
     public static bool isGameOver;
     public static bool ads;
     public SceneObject PauseBtn = null!;
+    public Canvas? mobileControls;
     public AudioClip? lvlComplete;
     public AudioClip? lvlFail;
     public AudioClip? buttonSound;
@@ -47,12 +49,14 @@ public class GameDialogs_GJ11 : Component
 
     public void ClearUI()
     {
+        if (mobileControls != null) mobileControls.Enabled = false;
         PauseBtn.SetActive(false);
         GameControls?.SetActive(false);
     }
 
     public void ShowUI()
     {
+        if (mobileControls != null) mobileControls.Enabled = true;
         PauseBtn.SetActive(true);
         GameControls?.SetActive(true);
     }

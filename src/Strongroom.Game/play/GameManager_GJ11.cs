@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.state;
 using Strongroom.Game.world;
@@ -25,8 +26,13 @@ public class GameManager_GJ11 : Component
     public Transform? position1;
     public SceneObject GameControls = null!;
     public SceneObject player = null!;
+    public Canvas MobileControls = null!;
     public LevelIntro? onstart;
     public int CountDeadAI;
+    public Text? Failed;
+    public Text OnSuccesTxt = null!;
+    public Text? GamePlayStartTxt;
+    public Text? MC;
     public SceneObject Tutorial = null!;
     public SceneObject ContinueBtn = null!;
 
@@ -89,6 +95,7 @@ public class GameManager_GJ11 : Component
 
     public void closeCAdds()
     {
+        if (Dialogs.mobileControls != null) Dialogs.mobileControls.Enabled = true;
         GameControls.SetActive(true);
         CAdd.SetActive(false);
         Dialogs.PauseBtn.SetActive(true);
@@ -99,6 +106,7 @@ public class GameManager_GJ11 : Component
 
     public void OnFail()
     {
+        MobileControls.Enabled = false;
         Dialogs.Dia_Failed();
         State = GameStates.Paused;
         if (ModeSendsEvents) logLevelStarted("Fail", GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -106,6 +114,7 @@ public class GameManager_GJ11 : Component
 
     public void OnSuccessAfter()
     {
+        MobileControls.Enabled = false;
         Dialogs.PauseBtn.SetActive(false);
         int seen = Host.Store.GetInt(Keys.RateSeen, 0);
         bool rated = Host.Store.GetInt(Keys.Rated, 0) == 1;
@@ -132,6 +141,7 @@ public class GameManager_GJ11 : Component
             GlobalScripts.CurrLevelIndex--;
             ContinueBtn.SetActive(false);
         }
+        MobileControls.Enabled = false;
         Dialogs.PauseBtn.SetActive(false);
         CallByName(nameof(OnSuccess), 5f);
     }
@@ -139,6 +149,7 @@ public class GameManager_GJ11 : Component
     public void OnSuccess()
     {
         State = GameStates.Paused;
+        OnSuccesTxt.Content = Mission.GetMissionText(GlobalScripts.CurrLevelIndex + 1);
         int unlocked = Host.Store.GetInt(Keys.Unlocked, 0);
         if (GlobalScripts.CurrLevelIndex >= unlocked) Host.Store.SetInt(Keys.Unlocked, unlocked + 1);
         Dialogs.Dia_Success();
@@ -165,6 +176,7 @@ public class GameManager_GJ11 : Component
     public void OnTapPause()
     {
         GameControls.SetActive(false);
+        MobileControls.Enabled = false;
         Time.TimeScale = 0f;
         State = GameStates.Paused;
         Dialogs.Dia_Paused();
@@ -191,6 +203,7 @@ public class GameManager_GJ11 : Component
         {
             if (oh.Progress == 1) Host.Log.Info("here");
             Dialogs.Btn_Restart();
+            MobileControls.Enabled = false;
             Dialogs.Dia_Restart_Custom();
             Time.TimeScale = 1f;
             State = GameStates.Start;

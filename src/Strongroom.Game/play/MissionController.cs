@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.UI;
 using Strongroom.Game.state;
 
 namespace Strongroom.Game.play;
@@ -16,6 +17,7 @@ public class MissionController : Component
     public List<SceneObject?> IntroLevels = new();
     public SceneObject? Player;
     public List<string> Levels = new();
+    public Text missionstatement = null!;
     public SceneObject? position;
     public SceneObject? camra;
 
@@ -44,6 +46,7 @@ public class MissionController : Component
 
     public void selectlevelstart()
     {
+        if (GlobalScripts.CurrLevelIndex < Levels.Count) missionstatement.Content = Levels[GlobalScripts.CurrLevelIndex];
     }
 
     public void selectlevelIntro()

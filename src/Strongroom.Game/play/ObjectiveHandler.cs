@@ -1,5 +1,7 @@
+using System.Globalization;
 using Strongroom.Engine.Animation;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
@@ -16,10 +18,12 @@ public class ObjectiveHandler : Component
     public static ObjectiveHandler instance = null!;
 
     public List<Level> AllObjectives = new();
+    public Image toFade = null!;
     public int currentLevel;
     public bool Started;
     public int Progress;
     public int Enemies;
+    public Text lastcheckpointtext = null!;
     public bool fading;
     public bool fadeIn;
     public bool fadeOut;
@@ -47,6 +51,40 @@ public class ObjectiveHandler : Component
     }
 
     protected override void OnStart() => Started = false;
+
+    protected override void OnUpdate()
+    {
+        if (!Started || !fading) return;
+        if (fadeIn) FadingIn();
+        else if (fadeOut) FadingOut();
+    }
+
+    public void FadingIn()
+    {
+        var color = toFade.Color;
+        Host.Log.Info("in: " + color.A.ToString(CultureInfo.InvariantCulture));
+        if (color.A >= 1f)
+        {
+            fadeIn = false;
+            fadeOut = true;
+            OutOfViewProcess();
+        }
+        else toFade.Color = color with { A = color.A + Time.DeltaTime };
+    }
+
+    public void FadingOut()
+    {
+        var color = toFade.Color;
+        Host.Log.Info("out: " + color.A.ToString(CultureInfo.InvariantCulture));
+        if (color.A <= 0f)
+        {
+            fadeOut = false;
+            fading = false;
+            fadeIn = false;
+            toFade.Owner.SetActive(false);
+        }
+        else toFade.Color = color with { A = color.A - Time.DeltaTime };
+    }
 
     private List<Objective> Objectives => AllObjectives[currentLevel].All;
 
@@ -196,6 +234,7 @@ public class ObjectiveHandler : Component
 
     private void StartFade()
     {
+        toFade.Owner.SetActive(true);
         fading = true;
         fadeIn = true;
         fadeOut = false;
@@ -324,21 +363,19 @@ public class ObjectiveHandler : Component
 
     public void checklastobjective(string text)
     {
+        lastcheckpointtext.Content = text;
         CallByName(nameof(on_highlightedtext), 3f);
         CallByName(nameof(off_highlightedtext), 8f);
     }
 
     public void settextontext(string settext)
     {
+        lastcheckpointtext.Content = settext ?? "";
         CallByName(nameof(on_highlightedtext), 0.1f);
         CallByName(nameof(off_highlightedtext), 3f);
     }
 
-    public void on_highlightedtext()
-    {
-    }
+    public void on_highlightedtext() => lastcheckpointtext.Transform.Parent!.Owner.SetActive(true);
 
-    public void off_highlightedtext()
-    {
-    }
+    public void off_highlightedtext() => lastcheckpointtext.Transform.Parent!.Owner.SetActive(false);
 }

@@ -94,7 +94,7 @@ public sealed class FixtureLevel
             root.AddComponent<AIController>();
         });
 
-        f.Screen = LevelScreen.Build(scene, f.Manager, f.Dialogs, f.Handler);
+        f.Screen = LevelScreen.Build(scene, f.Manager, f.Dialogs, f.Handler, f.Mission);
 
         f.AddMission(scene, camera, enemy, "Clear the lobby, open the vault and carry the gold to the van.",
             introMarkers: new[] { (new Vector3(-8f, 5f, 4f), 2f), (new Vector3(8f, 5f, 4f), 3f), (new Vector3(0f, 8f, -6f), 4f) },

@@ -1,17 +1,33 @@
+using System.Numerics;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
+using Strongroom.Engine.UI;
 using Strongroom.Game.play;
 
 namespace Strongroom.Game.scenes;
 
 /// <summary>
-/// The level's screen: play controls, pause button, the pause / failure / rating / intermediate / success panels
-/// with their buttons bound to the level controller and the dialogs, the highlight box, the fade image, the
-/// mission statement and the player's health bar. Building it fills the controllers' screen references.
+/// The level's screen, a piece of every level scene: the touch controls, the play controls group, the play and
+/// pause buttons, the mission statement, the player's health bar, the highlight box, the fade, and the pause /
+/// failure (also time-up) / rating / intermediate success / success dialogs with their buttons bound to the level
+/// controller and the dialogs. Building it fills the controllers' screen references.
 /// </summary>
 public sealed class LevelScreen
 {
+    public static readonly Vector2 ReferenceResolution = new(1280, 720);
+
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Card = new(0.08f, 0.1f, 0.13f, 0.92f);
+    private static readonly Color CardEdge = new(0.95f, 0.68f, 0.18f, 1f);
+    private static readonly Color Primary = new(0.95f, 0.62f, 0.12f, 1f);
+    private static readonly Color Secondary = new(0.24f, 0.3f, 0.38f, 1f);
+    private static readonly Color Danger = new(0.78f, 0.2f, 0.16f, 1f);
+    private static readonly Color Good = new(0.2f, 0.66f, 0.3f, 1f);
+    private static readonly Color Hud = new(0.05f, 0.07f, 0.09f, 0.6f);
+    private static readonly Color Title = new(1f, 0.85f, 0.45f, 1f);
+
     public SceneObject Root = null!;
-    public SceneObject MobileControls = null!;
+    public Canvas MobileControls = null!;
     public SceneObject GameControls = null!;
     public SceneObject PlayButton = null!;
     public SceneObject PauseBtn = null!;
@@ -22,41 +38,98 @@ public sealed class LevelScreen
     public SceneObject SuccessPanel = null!;
     public SceneObject ContinueBtn = null!;
     public SceneObject HighlightBox = null!;
-    public SceneObject Fade = null!;
-    public SceneObject MissionStatement = null!;
-    public SceneObject HealthBar = null!;
+    public Text HighlightText = null!;
+    public Image Fade = null!;
+    public Text MissionStatementText = null!;
+    public Image HealthFill = null!;
+    public Text PraiseText = null!;
     public SceneObject CAdd = null!;
     public SceneObject Tutorial = null!;
 
-    public static LevelScreen Build(Scene scene, GameManager_GJ11 manager, GameDialogs_GJ11 dialogs, ObjectiveHandler handler)
+    public static LevelScreen Build(Scene scene, GameManager_GJ11 manager, GameDialogs_GJ11 dialogs, ObjectiveHandler handler, MissionController mission)
     {
         var s = new LevelScreen();
-        s.Root = scene.CreateObject("Level Screen");
-        s.MobileControls = scene.CreateObject("MobileControls", s.Root);
+        s.Root = CanvasObject(scene, "Level Canvas", 0);
+
+        var statement = Panel(scene, s.Root, "Mission Statement", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(760f, 56f), new Vector2(0.5f, 1f));
+        s.MissionStatementText = Label(scene, statement, "Mission Statement Text", "", 22, Color.White);
+
+        var health = Panel(scene, s.Root, "Health Bar", Hud, new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(300f, 30f), new Vector2(0f, 1f));
+        var fillObject = scene.CreateObject("Health Fill", health);
+        Place(fillObject, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8f, -8f));
+        s.HealthFill = fillObject.AddComponent<Image>();
+        s.HealthFill.Color = Good;
+        s.HealthFill.Type = ImageType.Filled;
+        s.HealthFill.FillMethod = FillMethod.Horizontal;
+        s.HealthFill.RaycastTarget = false;
+        Label(scene, health, "Health Label", "HEALTH", 16, Color.White);
+
         s.GameControls = scene.CreateObject("GameControls", s.Root);
-        s.PlayButton = scene.CreateObject("PlayButton", s.Root);
-        s.PauseBtn = scene.CreateObject("PauseBtn", s.Root);
-        s.MissionStatement = scene.CreateObject("Mission Statement", s.Root);
-        s.HealthBar = scene.CreateObject("Health Bar", s.Root);
-        s.HighlightBox = scene.CreateObject("Highlight Box", s.Root);
-        s.PausedPanel = scene.CreateObject("Paused Panel", s.Root);
-        s.FailedPanel = scene.CreateObject("Failed Panel", s.Root);
-        s.RateUsPanel = scene.CreateObject("Rate Us Panel", s.Root);
-        s.EverythingPanels = scene.CreateObject("Level Complete Panel", s.Root);
-        s.SuccessPanel = scene.CreateObject("Success Panel", s.Root);
-        s.ContinueBtn = scene.CreateObject("Next", s.SuccessPanel);
-        s.CAdd = scene.CreateObject("CAdd", s.Root);
-        s.Tutorial = scene.CreateObject("Tutorial", s.Root);
-        s.Fade = scene.CreateObject("Fade", s.Root);
-        foreach (var hidden in new[] { s.PauseBtn, s.GameControls, s.HighlightBox, s.PausedPanel, s.FailedPanel, s.RateUsPanel,
-                     s.EverythingPanels, s.SuccessPanel, s.CAdd, s.Tutorial, s.Fade })
+        Place(s.GameControls, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        for (int k = 0; k < 4; k++)
+            Button(scene, s.GameControls, "Weapon " + k, k == 0 ? "HANDS" : "GUN " + k, Secondary, new Vector2(1f, 1f), new Vector2(-120f - k * 118f, -96f), new Vector2(108f, 52f), 18, null);
+
+        var touch = CanvasObject(scene, "MobileControls", 1);
+        s.MobileControls = touch.GetComponent<Canvas>()!;
+        var stick = Panel(scene, touch, "Move Stick", new Color(1f, 1f, 1f, 0.14f), Vector2.Zero, new Vector2(70f, 70f), new Vector2(200f, 200f), Vector2.Zero);
+        Panel(scene, stick, "Move Stick Knob", new Color(1f, 1f, 1f, 0.35f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f), new Vector2(0.5f, 0.5f));
+        Button(scene, touch, "Fire", "FIRE", Danger, new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(150f, 150f), 26, null);
+        Button(scene, touch, "Jump", "JUMP", Secondary, new Vector2(1f, 0f), new Vector2(-330f, 90f), new Vector2(120f, 80f), 20, null);
+        Button(scene, touch, "Crouch", "CROUCH", Secondary, new Vector2(1f, 0f), new Vector2(-330f, 190f), new Vector2(120f, 80f), 20, null);
+
+        s.PlayButton = Button(scene, s.Root, "PlayButton", "PLAY", Good, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(300f, 96f), 40, manager.StartGame);
+        s.PauseBtn = Button(scene, s.Root, "PauseBtn", "II", Secondary, new Vector2(1f, 1f), new Vector2(-50f, -46f), new Vector2(72f, 72f), 30, manager.OnTapPause);
+
+        s.HighlightBox = Panel(scene, s.Root, "Highlight Box", new Color(0.1f, 0.08f, 0.02f, 0.82f), new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(720f, 110f), new Vector2(0.5f, 0.5f));
+        Frame(scene, s.HighlightBox, CardEdge);
+        s.HighlightText = Label(scene, s.HighlightBox, "Highlight Text", "", 30, Title);
+
+        var fade = scene.CreateObject("Fade", s.Root);
+        Place(fade, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        s.Fade = fade.AddComponent<Image>();
+        s.Fade.Color = new Color(0f, 0f, 0f, 0f);
+        s.Fade.RaycastTarget = false;
+
+        s.CAdd = Dialog(scene, s.Root, "CAdd", "SUPPLIES READY", "Ammunition and armour are loaded. Good luck out there.", out var cAddButtons, out _);
+        Button(scene, cAddButtons, "CAdd Close", "CONTINUE", Primary, Vector2.Zero, Vector2.Zero, new Vector2(300f, 84f), 30, manager.closeCAdds);
+        s.Tutorial = Dialog(scene, s.Root, "Tutorial", "HOW TO PLAY", "Move with the stick, aim with the view, hold FIRE to shoot. Reach the green markers.", out var tutorialButtons, out _);
+        var tutorial = s.Tutorial;
+        Button(scene, tutorialButtons, "Tutorial Close", "GOT IT", Primary, Vector2.Zero, Vector2.Zero, new Vector2(300f, 84f), 30, () => tutorial.SetActive(false));
+
+        s.PausedPanel = Dialog(scene, s.Root, "Paused Panel", "PAUSED", "The mission is on hold.", out var pauseButtons, out _);
+        Row(scene, pauseButtons, ("Pause Resume", "RESUME", Primary, manager.OnTapResume), ("Pause Restart", "RESTART", Secondary, manager.OnTapRestart),
+            ("Pause Main", "MAIN MENU", Secondary, manager.OnTapMain));
+
+        s.FailedPanel = Dialog(scene, s.Root, "Failed Panel", "MISSION FAILED", "You were taken down. Try again?", out var failButtons, out var failMessage);
+        Row(scene, failButtons, ("Failed Restart", "RESTART", Primary, manager.RestartOnFail), ("Failed Main", "MAIN MENU", Secondary, manager.OnTapMain));
+
+        s.RateUsPanel = Dialog(scene, s.Root, "Rate Us Panel", "ENJOYING THE MISSIONS?", "A rating helps us make the next ones better.", out var rateButtons, out _);
+        Row(scene, rateButtons, ("Rate Now", "RATE NOW", Primary, manager.OnRated), ("Rate Later", "LATER", Secondary, manager.OnLater));
+
+        s.EverythingPanels = Dialog(scene, s.Root, "Level Complete Panel", "MISSION COMPLETE", "Every objective is done.", out var completeButtons, out _);
+        Row(scene, completeButtons, ("Level Complete Close", "CONTINUE", Primary, dialogs.cross));
+
+        s.SuccessPanel = Dialog(scene, s.Root, "Success Panel", "MISSION ACCOMPLISHED", "", out var successButtons, out var praise);
+        s.PraiseText = praise;
+        s.PraiseText.Color = Title;
+        s.PraiseText.FontSize = 34;
+        var row = Row(scene, successButtons, ("Success Next", "NEXT", Primary, () => { dialogs.Btn_Next(); manager.OnTapNext(); }),
+            ("Success Restart", "RESTART", Secondary, manager.OnTapRestartAfterSuccess), ("Success Main", "MAIN MENU", Secondary, manager.OnTapMain));
+        s.ContinueBtn = row[0];
+
+        foreach (var hidden in new[] { s.PauseBtn, s.GameControls, s.HighlightBox, fade, s.PausedPanel, s.FailedPanel, s.RateUsPanel,
+                     s.EverythingPanels, s.SuccessPanel, s.CAdd, s.Tutorial })
             hidden.SetActive(false);
 
         manager.PlayButton = s.PlayButton;
         manager.CAdd = s.CAdd;
         manager.GameControls = s.GameControls;
+        manager.MobileControls = s.MobileControls;
         manager.Tutorial = s.Tutorial;
         manager.ContinueBtn = s.ContinueBtn;
+        manager.OnSuccesTxt = s.PraiseText;
+        manager.Failed = failMessage;
+        manager.MC = s.MissionStatementText;
         dialogs.successPanel = s.SuccessPanel;
         dialogs.failedPanel = s.FailedPanel;
         dialogs.pausedPanel = s.PausedPanel;
@@ -64,7 +137,126 @@ public sealed class LevelScreen
         dialogs.GameControls = s.GameControls;
         dialogs.everything_panels = s.EverythingPanels;
         dialogs.PauseBtn = s.PauseBtn;
-        _ = handler;
+        dialogs.mobileControls = s.MobileControls;
+        handler.toFade = s.Fade;
+        handler.lastcheckpointtext = s.HighlightText;
+        mission.missionstatement = s.MissionStatementText;
         return s;
+    }
+
+    private static SceneObject CanvasObject(Scene scene, string name, int sortOrder)
+    {
+        var obj = scene.CreateObject(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = sortOrder;
+        canvas.RectTransform.Stretch();
+        return obj;
+    }
+
+    private static RectTransform Place(SceneObject obj, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rect = obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static SceneObject Panel(Scene scene, SceneObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
+    {
+        var obj = scene.CreateObject(name, parent);
+        Place(obj, anchor, anchor, position, size, pivot);
+        obj.AddComponent<Image>().Color = color;
+        return obj;
+    }
+
+    /// <summary>A thin coloured rim just inside the parent's edges.</summary>
+    private static void Frame(Scene scene, SceneObject parent, Color color)
+    {
+        foreach (var (name, min, max, size) in new[]
+                 {
+                     ("Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 4f)),
+                     ("Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 4f)),
+                 })
+        {
+            var edge = scene.CreateObject("Edge " + name, parent);
+            Place(edge, min, max, Vector2.Zero, size, new Vector2(0.5f, min.Y));
+            var image = edge.AddComponent<Image>();
+            image.Color = color;
+            image.RaycastTarget = false;
+        }
+    }
+
+    private static Text Label(Scene scene, SceneObject parent, string name, string content, int size, Color color)
+    {
+        var obj = scene.CreateObject(name, parent);
+        Place(obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24f, -8f));
+        var text = obj.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static SceneObject Button(Scene scene, SceneObject parent, string name, string label, Color color, Vector2 anchor, Vector2 position,
+        Vector2 size, int fontSize, Action? onClick)
+    {
+        var obj = Panel(scene, parent, name, color, anchor, position, size, new Vector2(0.5f, 0.5f));
+        var button = obj.AddComponent<Button>();
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        Label(scene, obj, name + " Label", label, fontSize, Color.White);
+        return obj;
+    }
+
+    /// <summary>
+    /// A dialog: a dimmed screen with a dark card in the middle holding a title, a message and a button row.
+    /// </summary>
+    private static SceneObject Dialog(Scene scene, SceneObject parent, string name, string title, string message, out SceneObject buttons, out Text messageText)
+    {
+        var dialog = scene.CreateObject(name, parent);
+        Place(dialog, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        dialog.AddComponent<Image>().Color = Dim;
+        var card = Panel(scene, dialog, name + " Card", Card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 430f), new Vector2(0.5f, 0.5f));
+        Frame(scene, card, CardEdge);
+        var titleObject = scene.CreateObject(name + " Title", card);
+        Place(titleObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -30f), new Vector2(-40f, 80f), new Vector2(0.5f, 1f));
+        var titleText = titleObject.AddComponent<Text>();
+        titleText.Content = title;
+        titleText.FontSize = 48;
+        titleText.Color = Title;
+        titleText.Alignment = TextAnchor.MiddleCenter;
+        titleText.RaycastTarget = false;
+        var messageObject = scene.CreateObject(name + " Message", card);
+        Place(messageObject, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 20f), new Vector2(-80f, 110f));
+        messageText = messageObject.AddComponent<Text>();
+        messageText.Content = message;
+        messageText.FontSize = 26;
+        messageText.Color = Color.White;
+        messageText.Alignment = TextAnchor.MiddleCenter;
+        messageText.RaycastTarget = false;
+        buttons = scene.CreateObject(name + " Buttons", card);
+        Place(buttons, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 40f), new Vector2(-60f, 90f), new Vector2(0.5f, 0f));
+        return dialog;
+    }
+
+    /// <summary>Large buttons side by side, centred in <paramref name="row"/>.</summary>
+    private static List<SceneObject> Row(Scene scene, SceneObject row, params (string Name, string Label, Color Color, Action OnClick)[] buttons)
+    {
+        const float width = 230f, gap = 20f;
+        float total = buttons.Length * width + (buttons.Length - 1) * gap;
+        var made = new List<SceneObject>();
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, label, color, onClick) = buttons[i];
+            float x = -total / 2f + width / 2f + i * (width + gap);
+            made.Add(Button(scene, row, name, label, color, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(width, 84f), 28, onClick));
+        }
+        return made;
     }
 }

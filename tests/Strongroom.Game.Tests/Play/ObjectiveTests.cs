@@ -77,7 +77,7 @@ public class ObjectiveTests
         ObjectiveHandler.instance.Progressed();
         var van = f.Checkpoints[0][1];
         Assert.True(ObjectiveHandler.instance.fadeIn);
-        Assert.True(f.Screen.Fade.ActiveSelf);
+        Assert.True(f.Screen.Fade.Owner.ActiveSelf);
         host.RunSeconds(0.9f);
         Assert.False(van.ActiveSelf);
         host.RunSeconds(0.2f);
@@ -86,7 +86,7 @@ public class ObjectiveTests
         Assert.True(host.Log.Contains("in: 0"));
         host.RunSeconds(1.1f);
         Assert.False(ObjectiveHandler.instance.fading);
-        Assert.False(f.Screen.Fade.ActiveSelf);
+        Assert.False(f.Screen.Fade.Owner.ActiveSelf);
         Assert.All(lobby, a => Assert.True(a.Instanced!.IsRemoved));
     }
 
