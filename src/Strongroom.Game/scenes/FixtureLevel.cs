@@ -36,8 +36,6 @@ public sealed class FixtureLevel
     private static readonly Material Goal = new("Fixture Checkpoint", new Color(0.2f, 0.85f, 0.3f, 0.6f));
     private static readonly Material Marker = new("Fixture Marker", new Color(1f, 0.85f, 0.2f));
 
-    public static void Register(SceneRegistry registry) => registry.Register(SceneName, scene => Build(scene));
-
     public static FixtureLevel Build(Scene scene)
     {
         var f = new FixtureLevel();
@@ -58,7 +56,9 @@ public sealed class FixtureLevel
         f.Player.Tag = "Player";
         var health = f.Player.AddComponent<CharacterHealth>();
         health.Health = health.MaxHealth = 2000f;
-        f.Player.AddComponent<CharacterMotor>().CurrentWeapon = 3;
+        var motor = f.Player.AddComponent<CharacterMotor>();
+        motor.Weapons = new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
+        motor.CurrentWeapon = 3;
         f.Player.AddComponent<Animator>().AddBool("Carry");
         f.Player.AddComponent<PlayerController>();
         f.Manager.player = f.Player;

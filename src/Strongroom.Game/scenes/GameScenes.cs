@@ -8,5 +8,6 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         registry.Register(DemoScene.Name, DemoScene.Build);
+        registry.Register(FixtureLevel.SceneName, scene => FixtureLevel.Build(scene));
     }
 }

@@ -113,9 +113,10 @@ public sealed class LevelScreen
         s.PraiseText = praise;
         s.PraiseText.Color = Title;
         s.PraiseText.FontSize = 34;
-        var row = Row(scene, successButtons, ("Success Next", "NEXT", Primary, () => { dialogs.Btn_Next(); manager.OnTapNext(); }),
+        var row = Row(scene, successButtons, ("Success Next", "NEXT", Primary, dialogs.Btn_Next),
             ("Success Restart", "RESTART", Secondary, manager.OnTapRestartAfterSuccess), ("Success Main", "MAIN MENU", Secondary, manager.OnTapMain));
         s.ContinueBtn = row[0];
+        s.ContinueBtn.GetComponent<Button>()!.OnClick.AddListener(manager.OnTapNext);
 
         foreach (var hidden in new[] { s.PauseBtn, s.GameControls, s.HighlightBox, fade, s.PausedPanel, s.FailedPanel, s.RateUsPanel,
                      s.EverythingPanels, s.SuccessPanel, s.CAdd, s.Tutorial })

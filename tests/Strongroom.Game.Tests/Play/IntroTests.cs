@@ -53,6 +53,7 @@ public class IntroTests
         {
             var tour = f.Mission.IntroLevels[0]!.GetComponent<LevelIntro>()!;
             tour.DontRotate = dontRotate;
+            tour.Cam.GetComponent<SmoothFollow>()!.Enabled = false;
             for (int i = 0; i < tour.CamDummies.Count; i++) tour.CamDummies[i].CamDummy.EulerAngles = new Vector3(10f * (i + 1), 0f, 0f);
         });
         var intro = f.Mission.IntroLevels[0]!.GetComponent<LevelIntro>()!;

@@ -15,13 +15,14 @@ public class MissingReferenceTests
         f.Dialogs.successPanel.SetActive(true);
         GlobalScripts.CurrLevelIndex = 6;
 
-        f.Manager.OnTapNext();
+        host.TapButton("Success Next");
 
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
         Assert.False(f.Screen.SuccessPanel.ActiveSelf);
-        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.True(f.Mission.IntroLevels[0]!.ActiveSelf);
         Assert.False(PlayLevel.Reloaded(host, f.Manager));
-        Assert.Contains(host.LogLines, l => l.Text.Contains("NullReferenceException in GameManager_GJ11.OnTapNext"));
+        Assert.Same(f.Manager, GameManager_GJ11.instance);
+        Assert.Contains(host.LogLines, l => l.Text.Contains("NullReferenceException in Button.OnClick on 'Success Next'"));
     }
 
     [Fact]
@@ -31,7 +32,8 @@ public class MissingReferenceTests
         var f = PlayLevel.Load(host, tweak: f => f.Dialogs.failedPanel = null!);
         PlayLevel.StartMission(host);
 
-        f.Manager.OnFail();
+        f.Manager.OnFailAfter(0f);
+        host.Step();
 
         Assert.True(f.Dialogs.diaCalled);
         Assert.True(host.Audio.Silent!.HasPlayed("Level Failed"));
@@ -51,7 +53,8 @@ public class MissingReferenceTests
 
         Assert.True(ObjectiveHandler.instance.Started);
         Assert.Equal(2, ObjectiveHandler.instance.AllObjectives[1].All[0].AsociatedObjects.Count(a => a.Instanced != null));
-        Assert.Equal(GameStates.None, f.Manager.State);
+        Assert.False(host.Log.Contains("start play"));
+        Assert.False(f.Screen.PauseBtn.ActiveSelf);
         Assert.Contains(host.LogLines, l => l.Text.Contains("ArgumentOutOfRangeException in LevelIntroEdit.EndIt"));
     }
 
