@@ -17,6 +17,7 @@ public class CharacterMotor : Component
     private bool jumpRequested;
     private Vector3 horizontalVelocity;
     private float verticalSpeed;
+    private SoldierBody? body;
 
     /// <summary>Metres per second at movement magnitude 0.5.</summary>
     public float WalkSpeed { get; set; } = 2f;
@@ -273,7 +274,14 @@ public class CharacterMotor : Component
         verticalSpeed = 0f;
     }
 
-    internal Vector3 ShotOrigin => Transform.Position + Vector3.UnitY * EyeHeight;
+    internal Vector3 ShotOrigin
+    {
+        get
+        {
+            body ??= GetComponent<SoldierBody>();
+            return body?.MuzzlePosition ?? Transform.Position + Vector3.UnitY * EyeHeight;
+        }
+    }
 
     internal static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
 }

@@ -13,6 +13,7 @@ internal static class Shooting
         if (aimed.LengthSquared() < 1e-8f) aimed = shooter.Transform.Forward;
         var direction = Spread(shooter, Vector3.Normalize(aimed), weapon.Spread);
         var end = origin + direction * weapon.Range;
+        if (weapon.ShotSound != null) shooter.Host.Audio.PlayClipAtPoint(weapon.ShotSound, origin, 0.8f);
         if (shooter.ShowShotEffects) ShotEffects.Show(shooter.Host, origin, end, null);
     }
 

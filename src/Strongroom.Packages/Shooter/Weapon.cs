@@ -1,3 +1,5 @@
+using Strongroom.Engine.Audio;
+
 namespace Strongroom.Packages.Shooter;
 
 /// <summary>
@@ -27,6 +29,9 @@ public sealed class Weapon
 
     /// <summary>Length of the gun's model in metres (a pistol is short, a rifle long).</summary>
     public float Length { get; set; } = 0.7f;
+
+    /// <summary>Played at the muzzle for every shot; null for silence.</summary>
+    public AudioClip? ShotSound { get; set; } = ShotEffects.GunShot;
 
     public bool IsReloading { get; internal set; }
 

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
+
+namespace Strongroom.Packages.Shooter;
+
+/// <summary>
+/// A soldier's visible body built from primitives (torso, head, two-part limbs, a gun) as child objects of its
+/// object, posed every frame from the <see cref="CharacterMotor"/> on the same object: idle breathing, walk and
+/// run gaits, crouch, aim towards the look target, recoil, carrying, and a fall when dead. The object's origin
+/// is between the feet; the body faces the object's +Z.
+/// </summary>
+public sealed class SoldierBody : Component
+{
+    private const float Leg = 0.46f;
+    private const float HipHeight = 2f * Leg + 0.04f;
+
+    private readonly Material uniform = new("Soldier Uniform", new Color(0.33f, 0.4f, 0.24f));
+    private readonly Material skin = new("Soldier Skin", new Color(0.86f, 0.67f, 0.52f));
+    private readonly Material gear = new("Soldier Gear", new Color(0.14f, 0.14f, 0.13f));
+
+    private CharacterMotor? motor;
+    private Transform body = null!, hips = null!, torso = null!, head = null!;
+    private Transform shoulderL = null!, shoulderR = null!, elbowL = null!, elbowR = null!;
+    private Transform thighL = null!, thighR = null!, kneeL = null!, kneeR = null!;
+    private Transform gun = null!, gunModel = null!, muzzle = null!;
+    private float phase;
+    private float crouch;
+    private float aim;
+    private float fall;
+    private int layer = -1;
+
+    /// <summary>The uniform's colour, so sides and ranks look distinct.</summary>
+    public Color Color
+    {
+        get => uniform.Color;
+        set => uniform.Color = value;
+    }
+
+    public Color SkinColor
+    {
+        get => skin.Color;
+        set => skin.Color = value;
+    }
+
+    /// <summary>The uniform's own material (for a texture or a skin choice).</summary>
+    public Material UniformMaterial => uniform;
+
+    /// <summary>World position of the gun's muzzle, where shots leave; the chest when no gun is drawn.</summary>
+    public Vector3 MuzzlePosition => gun.Owner.ActiveSelf ? muzzle.Position : torso.TransformPoint(new Vector3(0f, 0.45f, 0.3f));
+
+    /// <summary>0 standing, 1 lying after a fall.</summary>
+    public float FallProgress => fall;
+
+    public override int ExecutionOrder => 50;
+
+    protected override void OnCreate()
+    {
+        motor = GetComponent<CharacterMotor>();
+        body = Pivot("Body", Transform, Vector3.Zero);
+        hips = Pivot("Hips", body, new Vector3(0f, HipHeight, 0f));
+        torso = Pivot("Torso", hips, Vector3.Zero);
+        Part("Chest", torso, Mesh.Box, uniform, new Vector3(0f, 0.3f, 0f), new Vector3(0.44f, 0.6f, 0.26f));
+        Part("Belt", torso, Mesh.Box, gear, new Vector3(0f, 0.03f, 0f), new Vector3(0.46f, 0.08f, 0.28f));
+        Part("Vest", torso, Mesh.Box, gear, new Vector3(0f, 0.36f, 0.06f), new Vector3(0.4f, 0.34f, 0.2f));
+        head = Pivot("Neck", torso, new Vector3(0f, 0.62f, 0f));
+        Part("Head", head, Mesh.Sphere, skin, new Vector3(0f, 0.14f, 0f), new Vector3(0.24f, 0.27f, 0.25f));
+        Part("Helmet", head, Mesh.Sphere, uniform, new Vector3(0f, 0.21f, -0.01f), new Vector3(0.29f, 0.2f, 0.31f));
+
+        shoulderL = Pivot("Shoulder L", torso, new Vector3(0.29f, 0.55f, 0f));
+        shoulderR = Pivot("Shoulder R", torso, new Vector3(-0.29f, 0.55f, 0f));
+        elbowL = Limb(shoulderL, "Arm L", uniform, 0.3f, 0.11f, skin);
+        elbowR = Limb(shoulderR, "Arm R", uniform, 0.3f, 0.11f, skin);
+
+        thighL = Pivot("Hip L", hips, new Vector3(0.12f, 0f, 0f));
+        thighR = Pivot("Hip R", hips, new Vector3(-0.12f, 0f, 0f));
+        kneeL = Limb(thighL, "Leg L", uniform, Leg, 0.16f, gear);
+        kneeR = Limb(thighR, "Leg R", uniform, Leg, 0.16f, gear);
+
+        gun = Pivot("Gun", torso, new Vector3(-0.14f, 0.42f, 0.3f));
+        gunModel = Part("Gun Body", gun, Mesh.Box, gear, Vector3.Zero, new Vector3(0.07f, 0.11f, 0.7f));
+        Part("Magazine", gun, Mesh.Box, gear, new Vector3(0f, -0.1f, 0.05f), new Vector3(0.05f, 0.12f, 0.07f));
+        muzzle = Pivot("Muzzle", gun, new Vector3(0f, 0.02f, 0.35f));
+        Pose(0f);
+    }
+
+    protected override void OnLateUpdate() => Pose(Time.DeltaTime);
+
+    private void Pose(float dt)
+    {
+        if (Owner.Layer != layer) SpreadLayer();
+        bool alive = motor?.IsAlive ?? true;
+        bool carrying = motor?.IsCarrying ?? false;
+        var weapon = carrying || !alive ? null : motor?.EquippedWeapon;
+        float speed = motor?.SpeedFraction ?? 0f;
+
+        crouch = Approach(crouch, motor?.IsCrouching == true ? 1f : 0f, dt * 6f);
+        aim = Approach(aim, motor?.IsAiming == true ? 1f : 0f, dt * 10f);
+        fall = Approach(fall, alive ? 0f : 1f, dt * (alive ? 2f : 1.6f));
+
+        // Strides lengthen with speed; the gait's cadence rises more slowly than the speed itself.
+        phase += dt * (3f + 6f * speed) * (speed > 0.02f ? 1f : 0f);
+        float swing = MathF.Sin(phase) * (18f + 32f * MathF.Min(speed, 1f)) * MathF.Min(speed * 6f, 1f) * (1f - 0.6f * crouch);
+        float lift = MathF.Max(0f, MathF.Sin(phase + MathF.PI / 2f));
+        float breathe = MathF.Sin(Time.Time * 2.2f) * 0.006f;
+
+        float hipHeight = HipHeight - 0.34f * crouch - 0.03f * MathF.Abs(MathF.Cos(phase)) * MathF.Min(speed * 4f, 1f);
+        float bend = MathF.Acos(Math.Clamp(hipHeight / (2f * Leg), -1f, 1f)) * MathUtil.Rad2Deg;
+        hips.LocalPosition = new Vector3(0f, hipHeight + breathe, 0f);
+        thighL.LocalRotation = Pitch(-bend - swing);
+        thighR.LocalRotation = Pitch(-bend + swing);
+        kneeL.LocalRotation = Pitch(2f * bend + 40f * lift * MathF.Min(speed * 4f, 1f) * (swing < 0f ? 1f : 0.3f));
+        kneeR.LocalRotation = Pitch(2f * bend + 40f * (1f - lift) * MathF.Min(speed * 4f, 1f) * (swing > 0f ? 1f : 0.3f));
+
+        float lean = 4f + 14f * speed * (1f - aim) + 18f * crouch;
+        torso.LocalRotation = Pitch(lean);
+
+        float elevation = Elevation();
+        float recoil = motor != null && Time.Time - motor.LastShotTime < 0.08f ? 7f : 0f;
+        head.LocalRotation = Pitch(-lean * 0.6f - elevation * aim * 0.6f);
+
+        if (carrying)
+        {
+            shoulderL.LocalRotation = Pitch(-75f - lean);
+            shoulderR.LocalRotation = Pitch(-75f - lean);
+            elbowL.LocalRotation = Pitch(-25f);
+            elbowR.LocalRotation = Pitch(-25f);
+        }
+        else
+        {
+            float rest = weapon != null ? -35f : 8f;
+            float armSwing = weapon != null ? swing * 0.2f : swing * 0.8f;
+            float raised = -90f - lean - elevation - recoil;
+            shoulderR.LocalRotation = Pitch(Lerp(rest + armSwing, raised, aim)) * Roll(Lerp(0f, 8f, aim));
+            shoulderL.LocalRotation = Pitch(Lerp(rest - armSwing, raised + 8f, aim)) * Yaw(Lerp(weapon != null ? -25f : 0f, -35f, aim));
+            elbowL.LocalRotation = Pitch(Lerp(weapon != null ? -50f : -10f, -20f, aim));
+            elbowR.LocalRotation = Pitch(Lerp(weapon != null ? -45f : -10f, -5f, aim));
+        }
+
+        gun.Owner.SetActive(weapon != null);
+        if (weapon != null)
+        {
+            float length = Math.Clamp(weapon.Length, 0.15f, 1.2f);
+            gunModel.LocalScale = new Vector3(0.07f, 0.11f, length);
+            muzzle.LocalPosition = new Vector3(0f, 0.02f, length * 0.5f);
+            gun.LocalPosition = Vector3.Lerp(new Vector3(-0.12f, 0.2f, 0.28f), new Vector3(-0.16f, 0.47f, 0.26f + length * 0.3f), aim);
+            gun.LocalRotation = Pitch(Lerp(40f - lean, -lean - elevation - recoil, aim)) * Yaw(Lerp(-30f, 0f, aim));
+        }
+
+        // Falls backwards from the feet, lifted by the body's thickness as it comes to rest.
+        float f = fall * fall * (3f - 2f * fall);
+        body.LocalRotation = Pitch(-88f * f);
+        body.LocalPosition = new Vector3(0f, 0.14f * f, 0f);
+    }
+
+    private float Elevation()
+    {
+        if (motor is not { HasLookTarget: true }) return 0f;
+        var from = Transform.Position + Vector3.UnitY * 1.4f;
+        var d = motor.LookTarget - from;
+        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        return flat < 0.3f ? 0f : Math.Clamp(MathF.Atan2(d.Y, flat) * MathUtil.Rad2Deg, -60f, 60f);
+    }
+
+    private void SpreadLayer()
+    {
+        layer = Owner.Layer;
+        foreach (var t in Transform.Children) Spread(t);
+
+        void Spread(Transform t)
+        {
+            t.Owner.Layer = layer;
+            foreach (var c in t.Children) Spread(c);
+        }
+    }
+
+    /// <summary>An upper and a lower segment hanging from <paramref name="joint"/>; returns the middle joint.</summary>
+    private Transform Limb(Transform joint, string name, Material upper, float length, float thickness, Material end)
+    {
+        Part(name + " Upper", joint, Mesh.Box, upper, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length, thickness));
+        var middle = Pivot(name + " Joint", joint, new Vector3(0f, -length, 0f));
+        Part(name + " Lower", middle, Mesh.Box, upper, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness * 0.9f, length, thickness * 0.9f));
+        Part(name + " End", middle, Mesh.Box, end, new Vector3(0f, -length + 0.02f, end == gear ? 0.05f : 0f),
+            end == gear ? new Vector3(thickness, 0.08f, thickness * 1.7f) : new Vector3(thickness * 0.8f, 0.1f, thickness * 0.8f));
+        return middle;
+    }
+
+    private Transform Pivot(string name, Transform parent, Vector3 position)
+    {
+        var obj = Host.CreateObject(name, parent.Owner);
+        obj.Transform.LocalPosition = position;
+        return obj.Transform;
+    }
+
+    private Transform Part(string name, Transform parent, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var t = Pivot(name, parent, position);
+        t.LocalScale = scale;
+        var renderer = t.Owner.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return t;
+    }
+
+    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
+    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);
+    private static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    private static float Approach(float value, float target, float step) => MathUtil.MoveTowards(value, target, MathF.Max(step, 0f));
+}
