@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strongroom.Engine.Animation;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 
@@ -20,6 +21,7 @@ public sealed class SoldierBody : Component
     private readonly Material gear = new("Soldier Gear", new Color(0.14f, 0.14f, 0.13f));
 
     private CharacterMotor? motor;
+    private Animator? animator;
     private Transform body = null!, hips = null!, torso = null!, head = null!;
     private Transform shoulderL = null!, shoulderR = null!, elbowL = null!, elbowR = null!;
     private Transform thighL = null!, thighR = null!, kneeL = null!, kneeR = null!;
@@ -46,6 +48,9 @@ public sealed class SoldierBody : Component
     /// <summary>The uniform's own material (for a texture or a skin choice).</summary>
     public Material UniformMaterial => uniform;
 
+    /// <summary>A bool of the object's animator that also shows the carrying pose (besides <see cref="CharacterMotor.IsCarrying"/>).</summary>
+    public string CarryParameter { get; set; } = "Carry";
+
     /// <summary>World position of the gun's muzzle, where shots leave; the chest when no gun is drawn.</summary>
     public Vector3 MuzzlePosition => gun.Owner.ActiveSelf ? muzzle.Position : torso.TransformPoint(new Vector3(0f, 0.45f, 0.3f));
 
@@ -57,6 +62,7 @@ public sealed class SoldierBody : Component
     protected override void OnCreate()
     {
         motor = GetComponent<CharacterMotor>();
+        animator = GetComponent<Animator>();
         body = Pivot("Body", Transform, Vector3.Zero);
         hips = Pivot("Hips", body, new Vector3(0f, HipHeight, 0f));
         torso = Pivot("Torso", hips, Vector3.Zero);
@@ -90,7 +96,7 @@ public sealed class SoldierBody : Component
     {
         if (Owner.Layer != layer) SpreadLayer();
         bool alive = motor?.IsAlive ?? true;
-        bool carrying = motor?.IsCarrying ?? false;
+        bool carrying = (motor?.IsCarrying ?? false) || (animator != null && animator.HasParameter(CarryParameter) && animator.GetBool(CarryParameter));
         var weapon = carrying || !alive ? null : motor?.EquippedWeapon;
         float speed = motor?.SpeedFraction ?? 0f;
 
