@@ -61,8 +61,6 @@ public sealed class SoldierBody : Component
 
     protected override void OnCreate()
     {
-        motor = GetComponent<CharacterMotor>();
-        animator = GetComponent<Animator>();
         body = Pivot("Body", Transform, Vector3.Zero);
         hips = Pivot("Hips", body, new Vector3(0f, HipHeight, 0f));
         torso = Pivot("Torso", hips, Vector3.Zero);
@@ -95,6 +93,9 @@ public sealed class SoldierBody : Component
     private void Pose(float dt)
     {
         if (Owner.Layer != layer) SpreadLayer();
+        // Looked up each frame: scene code may add the motor or the animator after the body.
+        motor ??= GetComponent<CharacterMotor>();
+        animator ??= GetComponent<Animator>();
         bool alive = motor?.IsAlive ?? true;
         bool carrying = (motor?.IsCarrying ?? false) || (animator != null && animator.HasParameter(CarryParameter) && animator.GetBool(CarryParameter));
         var weapon = carrying || !alive ? null : motor?.EquippedWeapon;

@@ -1,0 +1,50 @@
+using Strongroom.Engine.Rendering;
+
+namespace Strongroom.Packages;
+
+/// <summary>White shapes with soft edges for UI images to tint: discs, rings, a crosshair, an arrow.</summary>
+internal static class ShapeTextures
+{
+    private const int Size = 64;
+
+    public static readonly Texture Disc = Draw("Disc", (x, y) => Inside(1f - Radius(x, y)));
+    public static readonly Texture Ring = Draw("Ring", (x, y) => Math.Min(Inside(1f - Radius(x, y)), Inside(Radius(x, y) - 0.82f)));
+
+    /// <summary>Four bars around an open centre, and a dot in it.</summary>
+    public static readonly Texture Crosshair = Draw("Crosshair", (x, y) =>
+    {
+        float ax = MathF.Abs(x), ay = MathF.Abs(y);
+        float bars = Math.Max(Bar(ax, ay), Bar(ay, ax));
+        return Math.Max(bars, Inside(0.09f - MathF.Sqrt(x * x + y * y)));
+
+        static float Bar(float along, float across) => Math.Min(Inside(0.045f - across), Math.Min(Inside(along - 0.3f), Inside(0.95f - along)));
+    });
+
+    /// <summary>A triangle pointing up.</summary>
+    public static readonly Texture Arrow = Draw("Arrow", (x, y) =>
+    {
+        // y runs up; the tip is at the top, the base at y = -0.8, the sides slope in to the tip.
+        float halfWidth = (0.9f - y) * 0.45f;
+        return Math.Min(Inside(y + 0.8f), Math.Min(Inside(0.9f - y), Inside(halfWidth - MathF.Abs(x))));
+    });
+
+    private static float Radius(float x, float y) => MathF.Sqrt(x * x + y * y);
+
+    /// <summary>Coverage from a signed distance in texture halves: one texel of ramp.</summary>
+    private static float Inside(float distance) => Math.Clamp(distance * Size * 0.5f + 0.5f, 0f, 1f);
+
+    private static Texture Draw(string name, Func<float, float, float> coverage)
+    {
+        var rgba = new byte[Size * Size * 4];
+        for (int py = 0; py < Size; py++)
+            for (int px = 0; px < Size; px++)
+            {
+                float x = (px + 0.5f) / Size * 2f - 1f;
+                float y = 1f - (py + 0.5f) / Size * 2f;
+                int i = (py * Size + px) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+                rgba[i + 3] = (byte)MathF.Round(coverage(x, y) * 255f);
+            }
+        return Texture.FromPixels(name, Size, Size, rgba);
+    }
+}

@@ -1,0 +1,58 @@
+using Strongroom.Engine.Input;
+
+namespace Strongroom.Packages.TouchControls;
+
+/// <summary>
+/// The keys and pointer buttons that drive the on-screen control names on the desktop. Gamepads reach the same
+/// names through the input backend's named axes and buttons.
+/// </summary>
+public static class DesktopControls
+{
+    /// <summary>Keys that hold each named button.</summary>
+    public static readonly IReadOnlyDictionary<string, KeyCode[]> Buttons = new Dictionary<string, KeyCode[]>
+    {
+        ["Jump"] = [KeyCode.Space],
+        ["C"] = [KeyCode.C],
+        ["Z"] = [KeyCode.Z, KeyCode.Mouse1],
+        ["0"] = [KeyCode.Alpha1],
+        ["1"] = [KeyCode.Alpha2],
+        ["2"] = [KeyCode.Alpha3],
+        ["3"] = [KeyCode.Alpha4],
+        ["R"] = [KeyCode.R],
+        ["F"] = [KeyCode.Mouse0],
+        ["Sprint"] = [KeyCode.LeftShift, KeyCode.RightShift],
+    };
+
+    /// <summary>Keys that push each named axis to +1 and to −1.</summary>
+    public static readonly IReadOnlyDictionary<string, (KeyCode[] Positive, KeyCode[] Negative)> Axes =
+        new Dictionary<string, (KeyCode[], KeyCode[])>
+        {
+            [TouchInput.Horizontal] = ([KeyCode.D, KeyCode.RightArrow], [KeyCode.A, KeyCode.LeftArrow]),
+            [TouchInput.Vertical] = ([KeyCode.W, KeyCode.UpArrow], [KeyCode.S, KeyCode.DownArrow]),
+        };
+
+    public static float Axis(InputState input, string name)
+    {
+        if (!Axes.TryGetValue(name, out var keys)) return 0f;
+        return (AnyHeld(input, keys.Positive) ? 1f : 0f) - (AnyHeld(input, keys.Negative) ? 1f : 0f);
+    }
+
+    /// <summary>Held, or with <paramref name="down"/> went down this frame; pointer buttons count only while <paramref name="pointerFree"/>.</summary>
+    public static bool Button(InputState input, string name, bool down, Func<bool> pointerFree)
+    {
+        if (!Buttons.TryGetValue(name, out var keys)) return false;
+        foreach (var key in keys)
+        {
+            if (key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 && !pointerFree()) continue;
+            if (down ? input.GetKeyDown(key) : input.GetKey(key)) return true;
+        }
+        return false;
+    }
+
+    private static bool AnyHeld(InputState input, KeyCode[] keys)
+    {
+        foreach (var key in keys)
+            if (input.GetKey(key)) return true;
+        return false;
+    }
+}

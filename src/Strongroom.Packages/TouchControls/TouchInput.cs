@@ -1,0 +1,46 @@
+using Strongroom.Engine.Hosting;
+
+namespace Strongroom.Packages.TouchControls;
+
+/// <summary>
+/// Reads the controls by name: the on-screen joystick's axes and buttons (<see cref="VirtualJoystick"/>,
+/// <see cref="VirtualButton"/>), the desktop keys and mouse (<see cref="DesktopControls"/>) and the gamepad
+/// controls of the same names from the input backend, all at once. Axes add up and are clamped to −1..1;
+/// a button is held when any source holds it. Controls on inactive objects do not count.
+/// </summary>
+public static class TouchInput
+{
+    public const string Horizontal = "H";
+    public const string Vertical = "V";
+
+    /// <summary>The gamepad's second stick, which turns the camera.</summary>
+    public const string LookHorizontal = "LookH";
+    public const string LookVertical = "LookV";
+
+    public static float GetAxis(GameHost host, string name)
+    {
+        float value = DesktopControls.Axis(host.Input, name) + host.Input.GetAxis(name);
+        foreach (var joystick in TouchControlSet.For(host).Joysticks)
+        {
+            if (joystick.HorizontalAxis == name) value += joystick.Value.X;
+            if (joystick.VerticalAxis == name) value += joystick.Value.Y;
+        }
+        return Math.Clamp(value, -1f, 1f);
+    }
+
+    public static bool GetButton(GameHost host, string name) => Button(host, name, down: false);
+
+    /// <summary>The button went down this frame.</summary>
+    public static bool GetButtonDown(GameHost host, string name) => Button(host, name, down: true);
+
+    private static bool Button(GameHost host, string name, bool down)
+    {
+        var set = TouchControlSet.For(host);
+        foreach (var button in set.Buttons)
+            if (button.ButtonName == name && (down ? button.WentDown : button.IsHeld)) return true;
+        // A mouse press on the UI (an on-screen control, a dialog) is the UI's, not a shot or a zoom.
+        if (DesktopControls.Button(host.Input, name, down, () => !set.Holds(VirtualButton.MousePointer) && !host.Ui.IsPointerOverUi(host.Input.MousePosition)))
+            return true;
+        return down ? host.Input.GetButtonDown(name) : host.Input.GetButton(name);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
+using Strongroom.Engine.UI;
+using Strongroom.Packages.TouchControls;
+
+namespace Strongroom.Game.Tests.Packages;
+
+public class TouchControlsTests
+{
+    private static HeadlessHost WithControls()
+    {
+        var host = GameHostFixture.Create();
+        host.SetScreenSize(1280, 720);
+        host.LoadFixture("controls", scene => TouchControlsLayout.Create(scene));
+        host.Step();
+        return host;
+    }
+
+    private static Rect ScreenRectOf(HeadlessHost host, string name) => host.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
+
+    [Theory]
+    [InlineData(0.5f, 0f, 0.5f, 0f)]
+    [InlineData(0f, -0.5f, 0f, 0.5f)]
+    [InlineData(-1f, 0f, -1f, 0f)]
+    [InlineData(3f, 4f, 0.6f, -0.8f)]
+    public void The_joystick_reads_its_deflection_as_a_fraction_of_its_radius(float right, float down, float h, float v)
+    {
+        using var host = WithControls();
+        var stick = ScreenRectOf(host, "Joystick");
+        float radius = stick.Width / 2f;
+
+        host.BeginTouch(3, stick.Center);
+        host.Step();
+        host.MoveTouch(3, stick.Center + new Vector2(right, down) * radius);
+        host.Step();
+
+        Assert.Equal(h, TouchInput.GetAxis(host, "H"), 3);
+        Assert.Equal(v, TouchInput.GetAxis(host, "V"), 3);
+
+        host.EndTouch(3);
+        host.Step();
+        Assert.Equal(0f, TouchInput.GetAxis(host, "H"));
+        Assert.Equal(0f, TouchInput.GetAxis(host, "V"));
+    }
+
+    [Fact]
+    public void A_finger_on_a_button_holds_it_by_name_and_counts_as_went_down_once()
+    {
+        using var host = WithControls();
+        host.BeginTouch(1, ScreenRectOf(host, "Jump").Center);
+        host.Step();
+        Assert.True(TouchInput.GetButtonDown(host, "Jump"));
+        Assert.True(TouchInput.GetButton(host, "Jump"));
+        Assert.False(TouchInput.GetButton(host, "F"));
+
+        host.Step(3);
+        Assert.False(TouchInput.GetButtonDown(host, "Jump"));
+        Assert.True(TouchInput.GetButton(host, "Jump"));
+
+        host.EndTouch(1);
+        host.Step();
+        Assert.False(TouchInput.GetButton(host, "Jump"));
+    }
+
+    [Fact]
+    public void The_stick_and_a_button_work_with_two_fingers_at_once()
+    {
+        using var host = WithControls();
+        var stick = ScreenRectOf(host, "Joystick");
+        host.BeginTouch(1, stick.Center + new Vector2(0f, -stick.Height / 2f));
+        host.BeginTouch(2, ScreenRectOf(host, "F").Center);
+        host.Step();
+        Assert.Equal(1f, TouchInput.GetAxis(host, "V"), 3);
+        Assert.True(TouchInput.GetButton(host, "F"));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Space, "Jump")]
+    [InlineData(KeyCode.C, "C")]
+    [InlineData(KeyCode.Z, "Z")]
+    [InlineData(KeyCode.Mouse1, "Z")]
+    [InlineData(KeyCode.Alpha1, "0")]
+    [InlineData(KeyCode.Alpha4, "3")]
+    [InlineData(KeyCode.R, "R")]
+    [InlineData(KeyCode.Mouse0, "F")]
+    [InlineData(KeyCode.LeftShift, "Sprint")]
+    public void Desktop_keys_and_mouse_buttons_drive_the_button_names(KeyCode key, string name)
+    {
+        using var host = WithControls();
+        host.MovePointer(new Vector2(640f, 300f));
+        host.PressKey(key);
+        host.Step();
+        Assert.True(TouchInput.GetButtonDown(host, name));
+        Assert.True(TouchInput.GetButton(host, name));
+        host.Step();
+        Assert.False(TouchInput.GetButtonDown(host, name));
+        host.ReleaseKey(key);
+        host.Step();
+        Assert.False(TouchInput.GetButton(host, name));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.D, 1f, 0f)]
+    [InlineData(KeyCode.A, -1f, 0f)]
+    [InlineData(KeyCode.W, 0f, 1f)]
+    [InlineData(KeyCode.DownArrow, 0f, -1f)]
+    public void Desktop_keys_drive_the_axes(KeyCode key, float h, float v)
+    {
+        using var host = WithControls();
+        host.PressKey(key);
+        host.Step();
+        Assert.Equal(h, TouchInput.GetAxis(host, "H"));
+        Assert.Equal(v, TouchInput.GetAxis(host, "V"));
+    }
+
+    [Fact]
+    public void Gamepad_controls_of_the_same_names_count_and_the_sum_stays_within_one()
+    {
+        using var host = WithControls();
+        host.SetAxis("H", 0.7f);
+        host.SetButton("R", true);
+        host.PressKey(KeyCode.D);
+        host.Step();
+        Assert.Equal(1f, TouchInput.GetAxis(host, "H"));
+        Assert.True(TouchInput.GetButtonDown(host, "R"));
+    }
+
+    [Fact]
+    public void A_mouse_press_on_an_on_screen_control_is_that_control_and_not_the_mouse_button()
+    {
+        using var host = WithControls();
+        host.MovePointer(ScreenRectOf(host, "Jump").Center);
+        host.PressPointer();
+        host.Step();
+        Assert.True(TouchInput.GetButton(host, "Jump"));
+        Assert.False(TouchInput.GetButton(host, "F"));
+    }
+
+    [Fact]
+    public void Controls_on_a_hidden_canvas_do_not_count_and_let_go_of_their_fingers()
+    {
+        using var host = WithControls();
+        var stick = ScreenRectOf(host, "Joystick");
+        host.BeginTouch(1, stick.Center + new Vector2(stick.Width / 2f, 0f));
+        host.BeginTouch(2, ScreenRectOf(host, "F").Center);
+        host.Step();
+        host.Find("Touch Controls")!.SetActive(false);
+        host.Step();
+        Assert.Equal(0f, TouchInput.GetAxis(host, "H"));
+        Assert.False(TouchInput.GetButton(host, "F"));
+    }
+}
