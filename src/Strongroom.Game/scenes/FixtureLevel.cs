@@ -31,8 +31,8 @@ public sealed class FixtureLevel
 
     private static readonly Material Ground = new("Fixture Ground", new Color(0.42f, 0.44f, 0.4f));
     private static readonly Material Wall = new("Fixture Wall", new Color(0.62f, 0.58f, 0.5f));
-    private static readonly Material Hero = new("Fixture Player", new Color(0.2f, 0.45f, 0.85f));
-    private static readonly Material Foe = new("Fixture Enemy", new Color(0.8f, 0.2f, 0.15f));
+    private static readonly Color HeroUniform = new(0.2f, 0.32f, 0.55f);
+    private static readonly Color FoeUniform = new(0.55f, 0.2f, 0.16f);
     private static readonly Material Goal = new("Fixture Checkpoint", new Color(0.2f, 0.85f, 0.3f, 0.6f));
     private static readonly Material Marker = new("Fixture Marker", new Color(1f, 0.85f, 0.2f));
 
@@ -52,8 +52,9 @@ public sealed class FixtureLevel
         f.Manager = ui.AddComponent<GameManager_GJ11>();
         ui.AddComponent<AudioSource>();
 
-        f.Player = Prop(scene, "Player", Mesh.Capsule, Hero, new Vector3(0f, 1f, 0f), Vector3.One);
+        f.Player = scene.CreateObject("Player");
         f.Player.Tag = "Player";
+        f.Player.AddComponent<SoldierBody>().Color = HeroUniform;
         var health = f.Player.AddComponent<CharacterHealth>();
         health.Health = health.MaxHealth = 2000f;
         var motor = f.Player.AddComponent<CharacterMotor>();
@@ -85,14 +86,7 @@ public sealed class FixtureLevel
         f.Manager.Missionhandler = handlerObject;
         f.Handler.LevelsOrder = new List<int> { 0, 1, 2 };
 
-        var enemy = new Template("Enemy", root =>
-        {
-            root.AddComponent<MeshRenderer>().Mesh = Mesh.Capsule;
-            root.GetComponent<MeshRenderer>()!.SharedMaterial = Foe;
-            root.Tag = "enemy";
-            root.AddComponent<CharacterHealth>();
-            root.AddComponent<AIController>();
-        });
+        var enemy = new Template("Enemy", Soldier);
 
         f.Screen = LevelScreen.Build(scene, f.Manager, f.Dialogs, f.Handler, f.Mission);
 
@@ -115,7 +109,7 @@ public sealed class FixtureLevel
             introMarkers: new[] { (new Vector3(5f, 6f, -5f), 4f) },
             introDelay: 4f, fixedCamera: false,
             new ObjectiveRow(ObjectiveTypes.Kill, Enemies: 6),
-            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(8f, 0.5f, 12f), PlayerTo: new Vector3(6f, 1f, 10f)),
+            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(8f, 0.5f, 12f), PlayerTo: new Vector3(6f, 0f, 10f)),
             new ObjectiveRow(ObjectiveTypes.Rescue, Checkpoint: new Vector3(-8f, 0.5f, 0f)),
             new ObjectiveRow(ObjectiveTypes.Secure));
 
@@ -158,7 +152,7 @@ public sealed class FixtureLevel
             for (int k = 0; k < row.Enemies; k++)
             {
                 var spawn = scene.CreateObject($"Spawn {d}.{level.All.Count}.{k}");
-                spawn.Transform.Position = new Vector3(-6f + k * 2.4f, 1f, 8f + level.All.Count * 2f);
+                spawn.Transform.Position = new Vector3(-6f + k * 2.4f, 0f, 8f + level.All.Count * 2f);
                 spawn.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
                 spawn.SetActive(false);
                 o.AsociatedObjects.Add(new AssociatedObject { DisableOnNext = true, Template = enemy, AObject = spawn });
@@ -184,10 +178,10 @@ public sealed class FixtureLevel
         Mission.Levels.Add(statement);
 
         var group = scene.CreateObject($"Enemies {d}");
-        var sentry = Prop(scene, $"Sentry {d}", Mesh.Capsule, Foe, new Vector3(9f, 1f, 15f), Vector3.One, group);
-        sentry.Tag = "enemy";
-        sentry.AddComponent<CharacterHealth>();
-        sentry.AddComponent<AIController>();
+        var sentry = scene.CreateObject($"Sentry {d}", group);
+        sentry.Transform.Position = new Vector3(9f, 0f, 15f);
+        sentry.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
+        Soldier(sentry);
         group.SetActive(false);
         Mission.EnemyinLevels.Add(group);
 
@@ -228,6 +222,16 @@ public sealed class FixtureLevel
         }
         intro.SetActive(false);
         Mission.IntroLevels.Add(intro);
+    }
+
+    private static void Soldier(SceneObject root)
+    {
+        root.Tag = "enemy";
+        root.AddComponent<CharacterMotor>().Weapons = new List<Weapon> { Weapon.Rifle() };
+        root.GetComponent<CharacterMotor>()!.CurrentWeapon = 1;
+        root.AddComponent<SoldierBody>().Color = FoeUniform;
+        root.AddComponent<CharacterHealth>();
+        root.AddComponent<AIController>();
     }
 
     private static SceneObject Prop(Scene scene, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale, SceneObject? parent = null)

@@ -3,11 +3,12 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.play;
+using Strongroom.Packages.TouchControls;
 
 namespace Strongroom.Game.scenes;
 
 /// <summary>
-/// The level's screen, a piece of every level scene: the touch controls, the play controls group, the play and
+/// The level's screen, a piece of every level scene: the on-screen play controls (their group and canvas), the play and
 /// pause buttons, the mission statement, the player's health bar, the highlight box, the fade, and the pause /
 /// failure (also time-up) / rating / intermediate success / success dialogs with their buttons bound to the level
 /// controller and the dialogs. Building it fills the controllers' screen references.
@@ -64,18 +65,8 @@ public sealed class LevelScreen
         s.HealthFill.RaycastTarget = false;
         Label(scene, health, "Health Label", "HEALTH", 16, Color.White);
 
-        s.GameControls = scene.CreateObject("GameControls", s.Root);
-        Place(s.GameControls, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        for (int k = 0; k < 4; k++)
-            Button(scene, s.GameControls, "Weapon " + k, k == 0 ? "HANDS" : "GUN " + k, Secondary, new Vector2(1f, 1f), new Vector2(-120f - k * 118f, -96f), new Vector2(108f, 52f), 18, null);
-
-        var touch = CanvasObject(scene, "MobileControls", 1);
-        s.MobileControls = touch.GetComponent<Canvas>()!;
-        var stick = Panel(scene, touch, "Move Stick", new Color(1f, 1f, 1f, 0.14f), Vector2.Zero, new Vector2(70f, 70f), new Vector2(200f, 200f), Vector2.Zero);
-        Panel(scene, stick, "Move Stick Knob", new Color(1f, 1f, 1f, 0.35f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f), new Vector2(0.5f, 0.5f));
-        Button(scene, touch, "Fire", "FIRE", Danger, new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(150f, 150f), 26, null);
-        Button(scene, touch, "Jump", "JUMP", Secondary, new Vector2(1f, 0f), new Vector2(-330f, 90f), new Vector2(120f, 80f), 20, null);
-        Button(scene, touch, "Crouch", "CROUCH", Secondary, new Vector2(1f, 0f), new Vector2(-330f, 190f), new Vector2(120f, 80f), 20, null);
+        s.GameControls = TouchControlsLayout.Create(scene, "GameControls");
+        s.MobileControls = s.GameControls.GetComponent<Canvas>()!;
 
         s.PlayButton = Button(scene, s.Root, "PlayButton", "PLAY", Good, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(300f, 96f), 40, manager.StartGame);
         s.PauseBtn = Button(scene, s.Root, "PauseBtn", "II", Secondary, new Vector2(1f, 1f), new Vector2(-50f, -46f), new Vector2(72f, 72f), 30, manager.OnTapPause);

@@ -218,6 +218,6 @@ public class ObjectiveTests
         var f = PlayLevel.Load(host, mission: 2);
         PlayLevel.StartMission(host);
         PlayLevel.ClearKillObjective(host);
-        Assert.Equal(new System.Numerics.Vector3(6f, 1f, 10f), f.Player.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(6f, 0f, 10f), f.Player.Transform.Position);
     }
 }
