@@ -1,13 +1,62 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
+using Strongroom.Packages.Shooter;
+using Strongroom.Packages.TouchControls;
 
 namespace Strongroom.Game.characters;
 
 /// <summary>Turns the on-screen controls into the inputs of the player's character motor; enemies find the player by it.</summary>
 public class PlayerController : Component
 {
+    private static readonly string[] WeaponButtons = { "0", "1", "2", "3" };
+
     public bool _wasSpaceDown;
     public Vector3 _lastDirection;
     public bool Crouch;
     public bool aim;
+
+    protected override void OnStart()
+    {
+        var motor = GetComponent<CharacterMotor>();
+        if (motor == null) return;
+        motor.RequestWeapon(3);
+        Crouch = false;
+        aim = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        bool jumpHeld = TouchInput.GetButton(Host, "Jump");
+        bool jumped = false;
+        if (!_wasSpaceDown)
+        {
+            jumped = jumpHeld;
+            _wasSpaceDown = jumpHeld;
+        }
+        else if (!jumpHeld)
+            _wasSpaceDown = false;
+
+        var motor = GetComponent<CharacterMotor>();
+        if (motor == null) return;
+
+        if (jumped) motor.InputJump();
+
+        if (TouchInput.GetButtonDown(Host, "C")) Crouch = !Crouch;
+        if (Crouch) motor.WantsToCrouch = true;
+
+        for (int k = 0; k < WeaponButtons.Length; k++)
+            if (TouchInput.GetButton(Host, WeaponButtons[k])) motor.RequestWeapon(k);
+
+        if (TouchInput.GetButton(Host, "R")) motor.StartReload();
+        if (TouchInput.GetButton(Host, "F")) motor.WantsToFire = true;
+
+        if (TouchInput.GetButtonDown(Host, "Z")) aim = !aim;
+        if (aim) motor.WantsToZoom = true;
+
+        var m = new Vector3(TouchInput.GetAxis(Host, "H"), 0f, TouchInput.GetAxis(Host, "V"));
+        var direction = m.Length() <= 0f
+            ? Vector3.Zero
+            : Vector3.Transform(Vector3.Normalize(m), MathUtil.FromEuler(0f, motor.HorizontalAngle, 0f));
+        motor.InputMovement(direction, 1f);
+    }
 }

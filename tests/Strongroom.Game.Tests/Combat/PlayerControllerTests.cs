@@ -1,0 +1,131 @@
+using System.Numerics;
+using Strongroom.Engine.Hosting;
+using Strongroom.Game.characters;
+using Strongroom.Packages.Shooter;
+
+namespace Strongroom.Game.Tests.Combat;
+
+public class PlayerControllerTests
+{
+    private static (HeadlessHost Host, PlayerController Controls, CharacterMotor Motor) Player()
+    {
+        var host = GameHostFixture.Create();
+        var obj = host.CreateObject("player");
+        obj.Tag = "Player";
+        var motor = obj.AddComponent<CharacterMotor>();
+        motor.Weapons = new() { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
+        motor.ShowShotEffects = false;
+        motor.Acceleration = 1e6f;
+        var controls = obj.AddComponent<PlayerController>();
+        return (host, controls, motor);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    [Fact]
+    public void The_player_starts_with_weapon_3_standing_and_not_zoomed()
+    {
+        var (host, controls, motor) = Player();
+        using var _ = host;
+        controls.Crouch = true;
+        controls.aim = true;
+        host.Step();
+        Assert.Equal(3, motor.CurrentWeapon);
+        Assert.False(controls.Crouch);
+        Assert.False(controls.aim);
+        Assert.False(motor.IsCrouching);
+    }
+
+    [Fact]
+    public void Pressing_C_toggles_crouching_and_the_request_repeats_every_frame_while_on()
+    {
+        var (host, controls, motor) = Player();
+        using var _ = host;
+        host.Step();
+        host.SetButton("C", true);
+        host.Step();
+        Assert.True(controls.Crouch);
+        host.SetButton("C", false);
+        host.Step(10);
+        Assert.True(motor.IsCrouching);
+
+        host.SetButton("C", true);
+        host.Step();
+        host.SetButton("C", false);
+        host.Step();
+        Assert.False(controls.Crouch);
+        Assert.False(motor.IsCrouching);
+    }
+
+    [Fact]
+    public void Pressing_Z_toggles_zoomed_aiming()
+    {
+        var (host, controls, motor) = Player();
+        using var _ = host;
+        host.Step();
+        host.SetButton("Z", true);
+        host.Step(5);
+        host.SetButton("Z", false);
+        host.Step(5);
+        Assert.True(controls.aim);
+        Assert.True(motor.IsZooming);
+        host.SetButton("Z", true);
+        host.Step();
+        Assert.False(motor.IsZooming);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.1f, 0f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0f, -0.5f)]
+    public void Any_stick_deflection_runs_at_full_speed_relative_to_the_view(float h, float v)
+    {
+        var (host, _, motor) = Player();
+        using var _ = host;
+        motor.SetLookTarget(new Vector3(100000f, 0f, 0f));
+        host.SetAxis("H", h);
+        host.SetAxis("V", v);
+        host.Step(2);
+
+        // Looking along +X turns the stick's forward to +X and its right to -Z.
+        var stick = Vector3.Normalize(new Vector3(h, 0f, v));
+        var expected = new Vector3(stick.Z, 0f, -stick.X) * motor.RunSpeed;
+        Assert.True(Vector3.Distance(expected, Flat(motor.Velocity)) < 1e-3f, $"{motor.Velocity} vs {expected}");
+    }
+
+    [Fact]
+    public void A_centred_stick_stands_still()
+    {
+        var (host, _, motor) = Player();
+        using var _ = host;
+        host.Step(3);
+        Assert.Equal(Vector3.Zero, Flat(motor.Velocity));
+    }
+
+    [Fact]
+    public void Weapon_buttons_select_while_held_and_F_fires_and_R_reloads()
+    {
+        var (host, _, motor) = Player();
+        using var _ = host;
+        host.Step();
+        host.SetButton("1", true);
+        host.Step();
+        host.SetButton("1", false);
+        Assert.Equal(1, motor.CurrentWeapon);
+
+        host.SetButton("F", true);
+        host.RunSeconds(0.5f);
+        host.SetButton("F", false);
+        host.Step();
+        Assert.True(motor.ShotsFired > 0);
+        var pistol = motor.Weapons[0];
+        Assert.True(pistol.Ammo < pistol.MagazineSize);
+
+        host.SetButton("R", true);
+        host.Step();
+        host.SetButton("R", false);
+        Assert.True(pistol.IsReloading);
+    }
+}
