@@ -9,10 +9,11 @@ public static class Program
         switch (name)
         {
             case "frameloop": FrameLoopBench.Run(); return 0;
+            case "ui": UiBench.Run(); return 0;
             case "draw": return DrawBench.Run();
             case "startup": return StartupBench.Run();
             default:
-                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | draw | startup (draw and startup need a display: xvfb-run -a)");
+                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | ui | draw | startup (draw and startup need a display: xvfb-run -a)");
                 return 2;
         }
     }
