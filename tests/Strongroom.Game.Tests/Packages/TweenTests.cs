@@ -1,5 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Rendering;
+using Strongroom.Engine.UI;
 using Strongroom.Packages.Tweening;
 
 namespace Strongroom.Game.Tests.Packages;
@@ -113,5 +115,32 @@ public class TweenTests
         host.RunSeconds(0.3f);
         Assert.Contains(host.LogLines, l => l.Text.Contains("boom"));
         Assert.Equal(0.25f, b.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Ui_tweens_move_an_anchored_position_fill_an_image_and_change_its_colour()
+    {
+        using var host = Host();
+        var obj = host.CreateObject("circle");
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchoredPosition = new Vector2(300f, -40f);
+        var image = obj.AddComponent<Image>();
+        image.FillAmount = 1f;
+        image.Color = Color.White;
+
+        Tweens.AnchoredPosition(rect, Vector2.Zero, 1f);
+        Tweens.Fill(image, 0f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopMode.PingPong);
+        Tweens.Color(image, new Color(0f, 0f, 1f), 1f).SetEase(Ease.Linear).SetDelay(0.5f);
+
+        host.RunSeconds(0.5f);
+        Assert.Equal(300f * (1f - 0.75f), rect.AnchoredPosition.X, 2);
+        Assert.Equal(0.5f, image.FillAmount, 3);
+        Assert.Equal(1f, image.Color.R, 3);
+
+        host.RunSeconds(1f);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+        Assert.Equal(0.5f, image.FillAmount, 3);
+        Assert.Equal(0f, image.Color.R, 3);
+        Assert.Equal(1f, image.Color.B, 3);
     }
 }
