@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Physics;
 using Strongroom.Engine.Timing;
 
 namespace Strongroom.Engine.Core;
@@ -14,6 +15,10 @@ namespace Strongroom.Engine.Core;
 /// first <see cref="OnUpdate"/>.</item>
 /// <item><see cref="OnFixedStep"/> (every physics step), <see cref="OnUpdate"/> (every frame) and
 /// <see cref="OnLateUpdate"/> (every frame, after every update), while live.</item>
+/// <item>Physics contacts, after each physics step: <see cref="OnTriggerEnter"/>, <see cref="OnTriggerStay"/> (every
+/// step while inside), <see cref="OnTriggerExit"/>, <see cref="OnCollisionEnter"/>, <see cref="OnCollisionExit"/>,
+/// delivered to the components of both colliders' objects (and of their rigid bodies' objects), even disabled
+/// ones, so a contact can switch a component on; <see cref="OnControllerHit"/> during a character controller's move.</item>
 /// <item><see cref="OnDisable"/>: each time it stops being enabled-and-active, and before removal.</item>
 /// <item><see cref="OnRemove"/>: once, when the component or its object is removed or its scene unloaded.</item>
 /// </list>
@@ -64,6 +69,12 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnRemove() { }
     protected internal virtual void OnAppQuit() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnControllerHit(ControllerHit hit) { }
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => Owner.AddComponent<T>();

@@ -87,6 +87,7 @@ public partial class GameHost : IDisposable
     public virtual void Dispose()
     {
         Audio.Dispose();
+        Physics.Dispose();
         Web.Dispose();
         Log.Dispose();
         GC.SuppressFinalize(this);

@@ -1,0 +1,359 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Strongroom.Engine.Core;
+
+namespace Strongroom.Engine.Physics;
+
+/// <summary>
+/// A kinematic capsule, standing along Y around <see cref="Center"/>, that scripts move with <see cref="Move"/>: it
+/// slides along what it meets, climbs steps up to <see cref="StepOffset"/>, stands on slopes up to
+/// <see cref="SlopeLimit"/>, rides what it stands on, and keeps a gap of <see cref="SkinWidth"/> to every surface.
+/// Triggers, rays and other controllers see its capsule; gravity is the script's business. Each collider touched
+/// while moving is reported to the object's components through <see cref="Component.OnControllerHit"/>, and a
+/// solid contact (<see cref="Component.OnCollisionEnter"/>) starts with it after the next physics step.
+/// Setting the transform's position teleports it.
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    private const int MaxSlides = 4;
+    private const float MinMove = 1e-5f;
+    private const float MinRide = 1e-4f;
+    private const float EdgeProbe = 0.02f;
+
+    private enum Pass { Horizontal, Vertical, Ride }
+
+    internal readonly record struct Touch(Vector3 Point, Vector3 Normal, Vector3 OtherVelocity);
+
+    private readonly List<SweepHit> hits = new();
+    private Dictionary<Collider, Touch> touching = new();
+    private Dictionary<Collider, Touch> touchedSinceStep = new();
+    private bool movedSinceStep;
+
+    private float radius = 0.5f;
+    private float height = 2f;
+    private Vector3 center;
+    private float slopeLimit = 45f;
+    private float cosSlopeLimit = MathF.Cos(45f * MathUtil.Deg2Rad);
+
+    private CollisionFlags flags;
+    private SweepHit ground;
+    private bool grounded;
+
+    // What the controller stood on after its last move, and where on it, so it can ride along.
+    private Collider? rideCollider;
+    private Vector3 rideAnchor;
+    private Quaternion rideOrientation;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
+
+    /// <summary>Full height, caps included.</summary>
+    public float Height
+    {
+        get => height;
+        set { height = value; ShapeChanged(); }
+    }
+
+    /// <summary>The capsule's centre in the object's local space (rotated with it, not scaled).</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            if (Body != null) Body.RB.Position = CapsuleCenter();
+        }
+    }
+
+    /// <summary>The highest step the controller walks up without jumping.</summary>
+    public float StepOffset { get; set; } = 0.3f;
+
+    /// <summary>The steepest slope, in degrees, that counts as ground.</summary>
+    public float SlopeLimit
+    {
+        get => slopeLimit;
+        set
+        {
+            slopeLimit = Math.Clamp(value, 0f, 90f);
+            cosSlopeLimit = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
+        }
+    }
+
+    /// <summary>The gap the capsule keeps to every surface; the sweeps never start touching.</summary>
+    public float SkinWidth { get; set; } = 0.08f;
+
+    /// <summary>True when the last move ended standing on walkable ground.</summary>
+    public bool IsGrounded => grounded;
+
+    /// <summary>The distance the last move covered (platform rides not counted) over the frame or step duration.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    public CollisionFlags CollisionFlags => flags;
+
+    internal CapsuleShape? Capsule;
+
+    internal float EffectiveRadius => MathF.Max(MathF.Abs(radius), PhysicsWorld.MinExtent);
+    internal float HalfLength => MathF.Max(0f, MathF.Abs(height) * 0.5f - EffectiveRadius);
+
+    internal override Vector3 LocalCenter => center;
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        Capsule = new CapsuleShape(EffectiveRadius, 2f * HalfLength);
+        return Capsule;
+    }
+
+    internal Vector3 CapsuleCenter() => Transform.Position + Vector3.Transform(center, Transform.Rotation);
+
+    internal void EnteredWorld()
+    {
+        grounded = false;
+        rideCollider = null;
+        flags = CollisionFlags.None;
+    }
+
+    /// <summary>
+    /// Moves by <paramref name="motion"/> (world units): first along the ground, sliding and stepping up, then
+    /// vertically, then settles onto ground within reach. Returns where it touched; does nothing while disabled.
+    /// </summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        var body = Body;
+        if (body == null || !float.IsFinite(motion.X + motion.Y + motion.Z)) return CollisionFlags.None;
+        var physics = Host.Physics;
+        physics.SyncBody(body);
+        if (!movedSinceStep)
+        {
+            touchedSinceStep.Clear();
+            movedSinceStep = true;
+        }
+        hits.Clear();
+        flags = CollisionFlags.None;
+        bool wasGrounded = grounded;
+        grounded = false;
+        float skin = SkinWidth;
+
+        Vector3 position = body.RB.Position;
+        position = Ride(physics, position);
+        position = physics.Depenetrate(this, position, skin);
+        var start = position;
+
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        if (horizontal.LengthSquared() > MinMove * MinMove)
+        {
+            var plain = position;
+            bool blocked = Slide(physics, ref plain, horizontal, Pass.Horizontal, null);
+            position = blocked && wasGrounded && StepOffset > 0f && TryStepUp(physics, position, horizontal, plain, out var stepped)
+                ? stepped
+                : plain;
+        }
+        if (MathF.Abs(motion.Y) > MinMove) Slide(physics, ref position, new Vector3(0f, motion.Y, 0f), Pass.Vertical, null);
+        if (!grounded && motion.Y <= 0f) ProbeGround(physics, ref position, wasGrounded);
+
+        Finish(body, position, start, motion);
+        return flags;
+    }
+
+    /// <summary>Follows the collider stood on last time, as it moved and turned since.</summary>
+    private Vector3 Ride(PhysicsWorld physics, Vector3 position)
+    {
+        var platform = rideCollider;
+        if (platform?.Body == null) return position;
+        physics.SyncBody(platform.Body);
+        var rb = platform.Body.RB;
+        Quaternion orientation = rb.Orientation;
+        var target = (Vector3)rb.Position + Vector3.Transform(rideAnchor, orientation);
+        var delta = target - position;
+        if (delta.LengthSquared() > MinRide * MinRide) Slide(physics, ref position, delta, Pass.Ride, platform);
+
+        var turn = Quaternion.Normalize(orientation * Quaternion.Inverse(rideOrientation));
+        var forward = Vector3.Transform(Vector3.UnitZ, turn);
+        float yaw = MathF.Atan2(forward.X, forward.Z);
+        if (MathF.Abs(yaw) > 1e-6f) Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Transform.Rotation;
+        return position;
+    }
+
+    /// <summary>Moves along <paramref name="delta"/>, sliding along what it meets; true when a steep face stopped it.</summary>
+    private bool Slide(PhysicsWorld physics, ref Vector3 position, Vector3 delta, Pass pass, Collider? excluded)
+    {
+        bool blocked = false;
+        var remaining = delta;
+        float skin = SkinWidth;
+        for (int i = 0; i < MaxSlides; i++)
+        {
+            float length = remaining.Length();
+            if (length < MinMove) break;
+            if (!physics.Sweep(this, excluded, position, remaining, out var hit))
+            {
+                position += remaining;
+                break;
+            }
+            var dir = remaining / length;
+            // A sweep that starts touching has no normal; treat the obstacle as head-on.
+            var normal = hit.Normal.LengthSquared() > 1e-12f ? hit.Normal : -dir;
+            hit = hit with { Normal = normal };
+            float into = -Vector3.Dot(dir, normal);
+            float advance = hit.Fraction * length;
+            if (into > 1e-4f) advance -= skin / into;
+            advance = Math.Clamp(advance, 0f, length);
+            position += dir * advance;
+            remaining -= dir * advance;
+
+            bool walkable = normal.Y >= cosSlopeLimit;
+            if (pass != Pass.Ride) Record(hit, position);
+            var slideNormal = normal;
+            if (pass == Pass.Horizontal && !walkable)
+            {
+                // A steep face is a wall: sliding along it must not lift the controller.
+                blocked = true;
+                slideNormal = new Vector3(normal.X, 0f, normal.Z);
+                slideNormal = slideNormal.LengthSquared() > 1e-8f ? Vector3.Normalize(slideNormal) : Vector3.Normalize(new Vector3(-dir.X, 0f, -dir.Z));
+            }
+            else if (pass == Pass.Vertical && delta.Y < 0f && IsWalkable(physics, hit, position))
+            {
+                SetGround(hit);
+                break;
+            }
+            float d = Vector3.Dot(remaining, slideNormal);
+            if (d < 0f) remaining -= slideNormal * d;
+        }
+        return blocked;
+    }
+
+    /// <summary>Tries the blocked horizontal move again from <see cref="StepOffset"/> higher, landing on walkable ground.</summary>
+    private bool TryStepUp(PhysicsWorld physics, Vector3 start, Vector3 horizontal, Vector3 plainEnd, out Vector3 result)
+    {
+        result = start;
+        int mark = hits.Count;
+        var saved = flags;
+        float skin = SkinWidth;
+        float climb = StepOffset;
+        if (physics.Sweep(this, null, start, new Vector3(0f, climb, 0f), out var above))
+            climb = MathF.Max(0f, above.Fraction * climb - skin);
+        if (climb < MinMove) return false;
+
+        var p = start + new Vector3(0f, climb, 0f);
+        Slide(physics, ref p, horizontal, Pass.Horizontal, null);
+        float reach = climb + skin;
+        bool landed = physics.Sweep(this, null, p, new Vector3(0f, -reach, 0f), out var down);
+        float drop = landed ? down.Fraction * reach : 0f;
+        if (landed && IsWalkable(physics, down, p - new Vector3(0f, drop, 0f)) && HorizontalDistance(p, start) > HorizontalDistance(plainEnd, start) + 1e-4f)
+        {
+            p.Y -= drop - skin / MathF.Max(down.Normal.Y, 0.1f);
+            Record(down, p);
+            SetGround(down);
+            result = p;
+            return true;
+        }
+        hits.RemoveRange(mark, hits.Count - mark);
+        flags = saved;
+        return false;
+    }
+
+    /// <summary>Looks for ground just below; within <see cref="StepOffset"/> when it stood on ground before, so it follows steps down.</summary>
+    private void ProbeGround(PhysicsWorld physics, ref Vector3 position, bool snap)
+    {
+        float skin = SkinWidth;
+        float reach = snap ? MathF.Max(StepOffset, 2f * skin) : 2f * skin;
+        if (!physics.Sweep(this, null, position, new Vector3(0f, -reach, 0f), out var hit)) return;
+        float distance = hit.Fraction * reach;
+        if (!IsWalkable(physics, hit, position - new Vector3(0f, distance, 0f))) return;
+        // Settle to exactly one skin width above the ground, up or down.
+        position.Y -= distance - skin / MathF.Max(hit.Normal.Y, 0.1f);
+        Record(hit, position);
+        SetGround(hit);
+    }
+
+    /// <summary>
+    /// Ground is a face within the slope limit, or an edge under the lower cap whose face just beyond is one:
+    /// on an edge the capsule meets a steep normal, and a normal-only test would never climb a step.
+    /// </summary>
+    private bool IsWalkable(PhysicsWorld physics, SweepHit hit, Vector3 capsuleCenter)
+    {
+        if (hit.Normal.Y >= cosSlopeLimit) return true;
+        if (hit.Point.Y > capsuleCenter.Y - HalfLength - 1e-3f) return false;
+        var away = new Vector3(hit.Point.X - capsuleCenter.X, 0f, hit.Point.Z - capsuleCenter.Z);
+        if (away.LengthSquared() < 1e-10f) return false;
+        var origin = hit.Point + Vector3.Normalize(away) * EdgeProbe + new Vector3(0f, EdgeProbe, 0f);
+        return physics.MoverRay(this, origin, -Vector3.UnitY, 2f * EdgeProbe, out var normal) && normal.Y >= cosSlopeLimit;
+    }
+
+    private void SetGround(SweepHit hit)
+    {
+        grounded = true;
+        ground = hit;
+        flags |= CollisionFlags.Below;
+    }
+
+    private void Record(SweepHit hit, Vector3 capsuleCenter)
+    {
+        hits.Add(hit);
+        if (hit.Normal.Y >= cosSlopeLimit) flags |= CollisionFlags.Below;
+        else if (hit.Normal.Y < -0.1f && hit.Point.Y > capsuleCenter.Y + HalfLength) flags |= CollisionFlags.Above;
+        else flags |= CollisionFlags.Sides;
+    }
+
+    private void Finish(PhysicsBody body, Vector3 position, Vector3 start, Vector3 motion)
+    {
+        body.RB.Position = position;
+        var t = Transform;
+        t.Position = position - Vector3.Transform(center, t.Rotation);
+        body.Version = t.Version;
+        body.WrittenPosition = body.RB.Position;
+
+        float dt = Time.DeltaTime;
+        Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
+
+        rideCollider = null;
+        if (grounded && ground.Collider.Body != null)
+        {
+            var rb = ground.Collider.Body.RB;
+            rideCollider = ground.Collider;
+            rideOrientation = rb.Orientation;
+            rideAnchor = Vector3.Transform(position - (Vector3)rb.Position, Quaternion.Inverse(rideOrientation));
+        }
+
+        float moveLength = motion.Length();
+        var moveDirection = moveLength > 0f ? motion / moveLength : Vector3.Zero;
+        for (int i = 0; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            var other = hit.Collider;
+            if (AlreadyReported(i, other)) continue;
+            touchedSinceStep[other] = new Touch(hit.Point, hit.Normal, other.AttachedRigidbody?.Velocity ?? Vector3.Zero);
+            Host.Physics.DeliverControllerHit(this, new ControllerHit(this, other, hit.Point, hit.Normal, moveDirection, moveLength));
+        }
+    }
+
+    private bool AlreadyReported(int index, Collider collider)
+    {
+        for (int i = 0; i < index; i++)
+            if (hits[i].Collider == collider) return true;
+        return false;
+    }
+
+    private static float HorizontalDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    /// <summary>Hands the world what was touched since the last step, when the controller moved since.</summary>
+    internal bool TakeTouches(out Dictionary<Collider, Touch> now, out Dictionary<Collider, Touch> before)
+    {
+        now = touching;
+        before = touchedSinceStep;
+        if (!movedSinceStep) return false;
+        movedSinceStep = false;
+        (touching, touchedSinceStep) = (touchedSinceStep, touching);
+        now = touching;
+        before = touchedSinceStep;
+        return true;
+    }
+
+    internal void ForgetTouches()
+    {
+        touching.Clear();
+        touchedSinceStep.Clear();
+        movedSinceStep = false;
+    }
+}

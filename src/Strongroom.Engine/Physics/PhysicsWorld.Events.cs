@@ -1,0 +1,254 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Strongroom.Engine.Core;
+
+namespace Strongroom.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    [Flags]
+    private enum ContactSource : byte { None = 0, Solver = 1, Controller = 2 }
+
+    private readonly Dictionary<ColliderPair, ContactSource> collisions = new();
+    private readonly List<PhysicsEvent> events = new();
+    private readonly List<ColliderPair> pairScratch = new();
+    private HashSet<ColliderPair> triggerPairs = new();
+    private HashSet<ColliderPair> detecting = new();
+
+    /// <summary>Called by the broad-phase filter for each trigger overlap found during the step.</summary>
+    internal void DetectTrigger(Collider trigger, Collider other) => detecting.Add(new ColliderPair(trigger, other));
+
+    /// <summary>Compares this step's trigger overlaps with the last step's: enter, stay or exit.</summary>
+    private void UpdateTriggers()
+    {
+        foreach (var pair in detecting)
+            events.Add(new PhysicsEvent(triggerPairs.Contains(pair) ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, pair.A, pair.B));
+        foreach (var pair in triggerPairs)
+        {
+            if (detecting.Contains(pair)) continue;
+            // The broad phase skips pairs of two sleeping bodies; such a pair has not moved apart.
+            if (!pair.A.Body!.RB.IsActive && !pair.B.Body!.RB.IsActive)
+            {
+                detecting.Add(pair);
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+            }
+            else
+            {
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
+            }
+        }
+        (triggerPairs, detecting) = (detecting, triggerPairs);
+        detecting.Clear();
+    }
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (!ArbiterColliders(arbiter, out var first, out var second)) return;
+        ref var data = ref arbiter.Handle.Data;
+        var point = (Vector3)arbiter.Body1.Position + (Vector3)data.Contact0.RelativePosition1;
+        // The contact normal points from the first body to the second.
+        var normalTowardsFirst = -(Vector3)data.Contact0.Normal;
+        var secondRelative = (Vector3)arbiter.Body2.Velocity - (Vector3)arbiter.Body1.Velocity;
+        AddContact(first, second, point, normalTowardsFirst, secondRelative, ContactSource.Solver);
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        if (ArbiterColliders(arbiter, out var first, out var second)) RemoveContact(first, second, ContactSource.Solver);
+    }
+
+    private bool ArbiterColliders(Arbiter arbiter, out Collider first, out Collider second)
+    {
+        var key = arbiter.Handle.Data.Key;
+        first = second = null!;
+        if (!byShapeId.TryGetValue(key.Key1, out var c1) || !byShapeId.TryGetValue(key.Key2, out var c2)) return false;
+        (first, second) = c1.Shape!.RigidBody == arbiter.Body1 ? (c1, c2) : (c2, c1);
+        return true;
+    }
+
+    /// <summary>Starts a solid contact from one source; the pair's first source raises the enter event.</summary>
+    private void AddContact(Collider a, Collider b, Vector3 point, Vector3 normalTowardsA, Vector3 bRelativeToA, ContactSource source)
+    {
+        var pair = ColliderPair.Ordered(a, b, out bool swapped);
+        collisions.TryGetValue(pair, out var sources);
+        if ((sources & source) != 0) return;
+        collisions[pair] = sources | source;
+        if (sources != ContactSource.None) return;
+        var sign = swapped ? -1f : 1f;
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, pair.A, pair.B, point, normalTowardsA * sign, bRelativeToA * sign));
+    }
+
+    /// <summary>Ends a solid contact for one source; the pair's last source raises the exit event.</summary>
+    private void RemoveContact(Collider a, Collider b, ContactSource source)
+    {
+        var pair = ColliderPair.Ordered(a, b, out _);
+        if (!collisions.TryGetValue(pair, out var sources) || (sources & source) == 0) return;
+        sources &= ~source;
+        if (sources != ContactSource.None)
+        {
+            collisions[pair] = sources;
+            return;
+        }
+        collisions.Remove(pair);
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.B));
+    }
+
+    /// <summary>A collider leaving the world ends its contacts: the world itself reports no end for removed bodies.</summary>
+    private void EndContactsOf(Collider c)
+    {
+        pairScratch.Clear();
+        foreach (var pair in triggerPairs)
+            if (pair.Contains(c)) pairScratch.Add(pair);
+        foreach (var pair in pairScratch)
+        {
+            triggerPairs.Remove(pair);
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
+        }
+
+        pairScratch.Clear();
+        foreach (var pair in collisions.Keys)
+            if (pair.Contains(c)) pairScratch.Add(pair);
+        foreach (var pair in pairScratch)
+        {
+            collisions.Remove(pair);
+            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.B));
+        }
+        if (c is CharacterController controller) controller.ForgetTouches();
+    }
+
+    /// <summary>Turns what each controller touched while moving since the last step into solid contacts.</summary>
+    private void UpdateControllerContacts()
+    {
+        for (int i = 0; i < controllerBodies.Count; i++)
+        {
+            var controller = (CharacterController)controllerBodies[i].Single!;
+            if (!controller.TakeTouches(out var now, out var before)) continue;
+            foreach (var (other, touch) in now)
+                if (!before.ContainsKey(other) && other.InWorld)
+                    AddContact(controller, other, touch.Point, touch.Normal, touch.OtherVelocity - controller.Velocity, ContactSource.Controller);
+            foreach (var other in before.Keys)
+                if (!now.ContainsKey(other)) RemoveContact(controller, other, ContactSource.Controller);
+        }
+    }
+
+    /// <summary>Delivers the events of the last step, and those that hooks raise meanwhile, in order.</summary>
+    internal void DispatchEvents()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.Kind)
+            {
+                case PhysicsEventKind.TriggerEnter:
+                case PhysicsEventKind.TriggerStay:
+                case PhysicsEventKind.TriggerExit:
+                    DeliverTrigger(e.A, e.B, e.Kind);
+                    DeliverTrigger(e.B, e.A, e.Kind);
+                    break;
+                default:
+                    DeliverCollision(e.A, new Collision(e.B, e.Point, e.Normal, e.RelativeVelocity), e.Kind);
+                    DeliverCollision(e.B, new Collision(e.A, e.Point, -e.Normal, -e.RelativeVelocity), e.Kind);
+                    break;
+            }
+        }
+        events.Clear();
+    }
+
+    private void DeliverTrigger(Collider self, Collider other, PhysicsEventKind kind)
+    {
+        DeliverTriggerTo(self.Owner, other, kind);
+        var r = self.AttachedRigidbody;
+        if (r != null && r.Owner != self.Owner) DeliverTriggerTo(r.Owner, other, kind);
+    }
+
+    private void DeliverCollision(Collider self, Collision collision, PhysicsEventKind kind)
+    {
+        DeliverCollisionTo(self.Owner, collision, kind);
+        var r = self.AttachedRigidbody;
+        if (r != null && r.Owner != self.Owner) DeliverCollisionTo(r.Owner, collision, kind);
+    }
+
+    private void DeliverTriggerTo(SceneObject obj, Collider other, PhysicsEventKind kind)
+    {
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            var hooks = c.Hooks;
+            bool wants = kind switch
+            {
+                PhysicsEventKind.TriggerEnter => hooks.TriggerEnter,
+                PhysicsEventKind.TriggerStay => hooks.TriggerStay,
+                _ => hooks.TriggerExit,
+            };
+            if (!wants || !Receives(c)) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerStay: c.OnTriggerStay(other); break;
+                    default: c.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                host.LogException(ex, c, HookName(kind));
+            }
+        }
+    }
+
+    private void DeliverCollisionTo(SceneObject obj, Collision collision, PhysicsEventKind kind)
+    {
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            bool wants = kind == PhysicsEventKind.CollisionEnter ? c.Hooks.CollisionEnter : c.Hooks.CollisionExit;
+            if (!wants || !Receives(c)) continue;
+            try
+            {
+                if (kind == PhysicsEventKind.CollisionEnter) c.OnCollisionEnter(collision);
+                else c.OnCollisionExit(collision);
+            }
+            catch (Exception ex)
+            {
+                host.LogException(ex, c, HookName(kind));
+            }
+        }
+    }
+
+    /// <summary>Delivers a controller's hit to the components of its object, during its move.</summary>
+    internal void DeliverControllerHit(CharacterController controller, ControllerHit hit)
+    {
+        var components = controller.Owner.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Hooks.ControllerHit || !Receives(c)) continue;
+            try
+            {
+                c.OnControllerHit(hit);
+            }
+            catch (Exception ex)
+            {
+                host.LogException(ex, c, nameof(Component.OnControllerHit));
+            }
+        }
+    }
+
+    /// <summary>Contacts reach components of active objects, enabled or not, so a contact can enable one.</summary>
+    private static bool Receives(Component c) => c.Created && !c.IsRemoved && c.Owner.ActiveInHierarchy;
+
+    private static string HookName(PhysicsEventKind kind) => kind switch
+    {
+        PhysicsEventKind.TriggerEnter => nameof(Component.OnTriggerEnter),
+        PhysicsEventKind.TriggerStay => nameof(Component.OnTriggerStay),
+        PhysicsEventKind.TriggerExit => nameof(Component.OnTriggerExit),
+        PhysicsEventKind.CollisionEnter => nameof(Component.OnCollisionEnter),
+        _ => nameof(Component.OnCollisionExit),
+    };
+}
