@@ -19,6 +19,12 @@ public sealed class FixtureLevel
 {
     public const string SceneName = "fixture_level";
 
+    /// <summary>The fixture level played by itself to its pause dialog (for screenshots: --scene fixture_level_pause).</summary>
+    public const string PauseSceneName = "fixture_level_pause";
+
+    /// <summary>The fixture level played by itself to its success dialog (--scene fixture_level_success).</summary>
+    public const string SuccessSceneName = "fixture_level_success";
+
     public GameManager_GJ11 Manager = null!;
     public GameDialogs_GJ11 Dialogs = null!;
     public ObjectiveHandler Handler = null!;
@@ -134,6 +140,14 @@ public sealed class FixtureLevel
         spawner.Transform.Position = new Vector3(3f, 0.5f, 6f);
         spawner.AddComponent<start>().prefebnew = crate;
         scene.CreateObject("Weapon Counters").AddComponent<bulletsManager>();
+        return f;
+    }
+
+    /// <summary>The fixture level with a driver that opens the pause or the success dialog by itself.</summary>
+    public static FixtureLevel BuildDriven(Scene scene, bool success)
+    {
+        var f = Build(scene);
+        scene.CreateObject("Panel Driver").AddComponent<FixturePanelDriver>().ShowSuccess = success;
         return f;
     }
 

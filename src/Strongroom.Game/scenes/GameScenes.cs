@@ -9,5 +9,7 @@ public static class GameScenes
     {
         registry.Register(DemoScene.Name, DemoScene.Build);
         registry.Register(FixtureLevel.SceneName, scene => FixtureLevel.Build(scene));
+        registry.Register(FixtureLevel.PauseSceneName, scene => FixtureLevel.BuildDriven(scene, success: false));
+        registry.Register(FixtureLevel.SuccessSceneName, scene => FixtureLevel.BuildDriven(scene, success: true));
     }
 }
