@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Strongroom.Engine.Audio;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Raylib.Audio;
+using Strongroom.Engine.Raylib.Input;
 using Strongroom.Engine.Raylib.Rendering;
 using Strongroom.Engine.Raylib.UI;
 using static Raylib_cs.Raylib;
@@ -61,6 +63,7 @@ public sealed class RaylibHost : IDisposable
             ok = false;
         }
         Ui = new UiRenderer(font, Scene);
+        Game.Input.Backend = new RaylibInputBackend(Game.Log);
         Game.Audio.UseBackend(RaylibAudioBackend.Open(Game.Log, () => Game.Time.UnscaledTime));
         return ok;
     }
@@ -182,7 +185,8 @@ public sealed class RaylibHost : IDisposable
         if (!open) return;
         open = false;
         // The sound device belongs to the window's run: back to silence before it closes.
-        Game.Audio.UseBackend(new Strongroom.Engine.Audio.SilentAudioBackend(() => Game.Time.UnscaledTime));
+        Game.Audio.UseBackend(new SilentAudioBackend(() => Game.Time.UnscaledTime));
+        Game.Input.Backend = null;
         Ui?.Dispose();
         Scene?.Dispose();
         CloseWindow();
