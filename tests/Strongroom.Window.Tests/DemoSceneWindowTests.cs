@@ -1,11 +1,21 @@
+using System.Diagnostics;
+using Raylib_cs;
+
 namespace Strongroom.Window.Tests;
 
-/// <summary>The real program in a window under Xvfb: what its screenshot of the demonstration scene shows.</summary>
+/// <summary>
+/// The real program in a window under Xvfb: what its screenshot of the demonstration scene shows. Places are
+/// the scene's layout at 1280×720 (the canvas's reference size, so one layout unit is one pixel).
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DemoSceneWindowTests : IDisposable
 {
     private readonly XvfbServer display;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "strongroom-window-" + Guid.NewGuid().ToString("N"));
+
+    // Panel x 24–424, y 24–404; title line y 38–84; button x 114–334, y 124–172; radial fills are discs of
+    // 100 px around (134, 279) (clockwise) and (314, 279) (counter-clockwise); minimap x 1032–1252, y 28–248.
+    private static readonly (int X, int Y) ClockwiseCentre = (134, 279), CounterCentre = (314, 279);
 
     public DemoSceneWindowTests(XvfbServer display)
     {
@@ -13,30 +23,52 @@ public sealed class DemoSceneWindowTests : IDisposable
         Directory.CreateDirectory(folder);
     }
 
-    private ProgramRun Run(params string[] args) =>
-        ProgramRun.Start(display.Display, null, ["--scene", "Demo", "--data-dir", Path.Combine(folder, "data"), .. args]);
+    private ProgramRun Run(Action<string>? onLine, params string[] args) =>
+        ProgramRun.Start(display.Display, null, onLine, ["--scene", "Demo", "--data-dir", Path.Combine(folder, "data"), .. args]);
+
+    private static bool Near(Color c, int r, int g, int b, int tolerance = 24) =>
+        Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
+
+    private static bool IsMagenta(Color c) => c.R > 200 && c.B > 200 && c.G < 80;
 
     [WindowFact]
-    public void TheDemoSceneShowsSkyGroundAndLitPrimitives()
+    public void TheDemoSceneShowsItsWorldPanelFillsAndMinimap()
     {
         var path = Path.Combine(folder, "demo.png");
-        var run = Run("--frames", "10", "--screenshot", path);
+        var run = Run(null, "--frames", "10", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.ToString());
         var shot = Screenshot.Load(path);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 50, "the frame is nearly one colour");
 
-        // Sky above the horizon: blue over red.
+        // The world: sky blue over red at the top, the lit red box in the middle, the blue sphere to its right
+        // (the camera looks along +Z, so -X is on the right), the yellow cylinder left of it, grey-green ground.
         var sky = shot[640, 20];
         Assert.True(sky.B > sky.R + 60, shot.Describe(640, 20));
-        // The red box in the middle, lit: red well above green and blue.
-        Assert.True(shot.Count(600, 320, 80, 80, c => c.R > 120 && c.R > c.G * 2 && c.R > c.B * 2) > 3000, "no red box in the middle: " + shot.Describe(640, 360));
-        // The blue sphere on the right, the yellow cylinder on the left (the camera looks along +Z, so -X is on the right).
+        Assert.True(shot.Count(600, 320, 80, 80, c => c.R > 120 && c.R > c.G * 2 && c.R > c.B * 2) > 3000, "no red box: " + shot.Describe(640, 360));
         Assert.True(shot.Count(800, 280, 100, 100, c => c.B > 120 && c.B > c.R * 2) > 2000, "no blue sphere: " + shot.Describe(850, 330));
-        Assert.True(shot.Count(380, 270, 80, 120, c => c.R > 120 && c.G > 100 && c.B < 80) > 2000, "no yellow cylinder: " + shot.Describe(420, 330));
-        // The ground below: a grey-green, neither sky nor black.
+        Assert.True(shot.Count(430, 270, 30, 120, c => c.R > 120 && c.G > 100 && c.B < 80) > 600, "no yellow cylinder: " + shot.Describe(445, 330));
         var ground = shot[640, 690];
         Assert.True(ground.G > 60 && ground.G >= ground.B && Math.Abs(ground.R - ground.G) < 60, shot.Describe(640, 690));
-        Assert.True(shot.DistinctColours() > 50, "the frame is nearly one colour");
+
+        // The panel, in its cream colour, with dark title glyphs inside the title line (and only some of it dark).
+        Assert.True(Near(shot[40, 390], 245, 240, 220, 16), shot.Describe(40, 390));
+        int glyphs = shot.Count(44, 38, 360, 46, c => c.R < 90 && c.G < 90 && c.B < 90);
+        Assert.InRange(glyphs, 300, 360 * 46 / 3);
+        // The button in its blue, with its white label over it.
+        Assert.True(Near(shot[120, 130], 41, 107, 209), shot.Describe(120, 130));
+        Assert.True(shot.Count(150, 130, 150, 36, c => c.R > 220 && c.G > 220 && c.B > 220) > 100, "no label on the button");
+
+        // Radial fills of 65 % from 12 o'clock: the clockwise one covers the right side and not the upper left,
+        // the counter-clockwise one the left side and not the upper right.
+        Assert.True(Near(Offset(shot, ClockwiseCentre, 30, 0), 26, 191, 77, 30), Describe(shot, ClockwiseCentre, 30, 0));
+        Assert.False(Near(Offset(shot, ClockwiseCentre, -25, -25), 26, 191, 77, 60), Describe(shot, ClockwiseCentre, -25, -25));
+        Assert.True(Near(Offset(shot, CounterCentre, -30, 0), 140, 51, 191, 30), Describe(shot, CounterCentre, -30, 0));
+        Assert.False(Near(Offset(shot, CounterCentre, 25, -25), 140, 51, 191, 60), Describe(shot, CounterCentre, 25, -25));
+
+        // The marker's layer is drawn by the minimap camera only.
+        Assert.True(shot.Count(1032, 28, 220, 220, IsMagenta) > 100, "no marker in the minimap");
+        Assert.Equal(0, shot.Count(0, 0, 1280, 720, IsMagenta) - shot.Count(1032, 28, 220, 220, IsMagenta));
     }
 
     [WindowTheory]
@@ -45,21 +77,69 @@ public sealed class DemoSceneWindowTests : IDisposable
     public void TheWindowHasTheSizeAskedFor(int width, int height)
     {
         var path = Path.Combine(folder, $"size-{width}.png");
-        var run = Run("--width", width.ToString(), "--height", height.ToString(), "--frames", "3", "--screenshot", path);
+        var run = Run(null, "--width", width.ToString(), "--height", height.ToString(), "--frames", "3", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.ToString());
         var shot = Screenshot.Load(path);
         Assert.Equal((width, height), (shot.Width, shot.Height));
+        // The panel keeps to the top-left corner at any size; the title's glyphs are still drawn.
+        Assert.True(shot.Count(0, 0, width / 3, height / 4, c => c.R < 90 && c.G < 90 && c.B < 90) > 100, "no title at " + width);
+    }
+
+    [WindowFact(NeedsPointer = true)]
+    public void ClickingTheButtonPlaysTheToneAndPressingTheSliderShrinksTheFills()
+    {
+        var path = Path.Combine(folder, "clicked.png");
+        var pressed = new ManualResetEventSlim();
+        Task? pointer = null;
+        var run = Run(line =>
+        {
+            if (!line.Contains("First frame drawn", StringComparison.Ordinal)) return;
+            pointer = Task.Run(() =>
+            {
+                Xdotool("mousemove", "224", "148");
+                Thread.Sleep(300);
+                Xdotool("mousedown", "1");
+                Thread.Sleep(150);
+                Xdotool("mouseup", "1");
+                Thread.Sleep(200);
+                // 8 % along the slider's 300 px.
+                Xdotool("mousemove", "98", "205");
+                Thread.Sleep(200);
+                Xdotool("mousedown", "1");
+                Thread.Sleep(150);
+                Xdotool("mouseup", "1");
+                pressed.Set();
+            });
+        }, "--frames", "300", "--screenshot", path);
+        Assert.True(pressed.IsSet, "the pointer script did not finish while the window ran\n" + run);
+        pointer?.Wait();
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.CountLines("Demo: button clicked (1), tone played"));
+
+        var shot = Screenshot.Load(path);
+        Assert.False(Near(Offset(shot, ClockwiseCentre, 30, 0), 26, 191, 77, 60), "the fill did not follow the slider: " + Describe(shot, ClockwiseCentre, 30, 0));
+        Assert.True(Near(Offset(shot, ClockwiseCentre, 8, -40), 26, 191, 77, 40), "no sliver of fill left at 12 o'clock: " + Describe(shot, ClockwiseCentre, 8, -40));
+    }
+
+    private void Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo(WindowRequirements.XdotoolPath) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display.Display;
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
     }
 
     [WindowFact]
-    public void ANoSoundRunSaysSoOnce()
+    public void ANoSoundNoGamepadRunSaysEachOnce()
     {
-        var run = Run("--frames", "30");
+        var run = Run(null, "--frames", "30");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, run.CountLines("First frame drawn"));
         // raylib reports a failed device itself; the game then says once that it runs silently.
         bool noDevice = run.Output.Contains("Failed to initialize playback device", StringComparison.Ordinal);
         Assert.Equal(noDevice ? 1 : 0, run.CountLines("Audio: no audio device, running silently"));
+        Assert.Equal(1, run.CountLines("Input: no gamepad connected"));
     }
 
     [WindowFact]
@@ -67,10 +147,14 @@ public sealed class DemoSceneWindowTests : IDisposable
     {
         var blocker = Path.Combine(folder, "a-file");
         File.WriteAllText(blocker, "");
-        var run = Run("--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"));
+        var run = Run(null, "--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"));
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains("Screenshot could not be written", run.Errors + run.Output);
     }
+
+    private static Color Offset(Screenshot shot, (int X, int Y) centre, int dx, int dy) => shot[centre.X + dx, centre.Y + dy];
+
+    private static string Describe(Screenshot shot, (int X, int Y) centre, int dx, int dy) => shot.Describe(centre.X + dx, centre.Y + dy);
 
     public void Dispose()
     {

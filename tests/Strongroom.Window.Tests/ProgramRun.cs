@@ -8,7 +8,11 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "strongroom.dll");
 
-    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        Start(display, environment, null, args);
+
+    /// <summary>Runs the program; <paramref name="onLine"/> sees each output line as it comes (on a reader thread).</summary>
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -25,7 +29,12 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         using var process = Process.Start(info)!;
         var output = new StringBuilder();
         var errors = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (output) output.AppendLine(e.Data);
+            onLine?.Invoke(e.Data);
+        };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();

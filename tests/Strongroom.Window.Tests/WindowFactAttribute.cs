@@ -1,10 +1,16 @@
 namespace Strongroom.Window.Tests;
 
-/// <summary>A test that needs a display. It is skipped where there is none, but never under CI, where it must run (and fails without Xvfb).</summary>
+/// <summary>
+/// A test that needs a display (and, with <see cref="NeedsPointer"/>, xdotool to move and press the pointer). It is
+/// skipped where those are missing, but never under CI, where it must run and fails without them.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public bool NeedsPointer { get; set; }
+
+    public override string Skip
     {
-        if (!XvfbServer.Available && !XvfbServer.UnderCi) Skip = "no DISPLAY and no Xvfb on this machine";
+        get => base.Skip ?? WindowRequirements.SkipReason(NeedsPointer)!;
+        set => base.Skip = value;
     }
 }

@@ -3,8 +3,9 @@ namespace Strongroom.Window.Tests;
 /// <summary>A table of cases that needs a display; skipped like <see cref="WindowFactAttribute"/>.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
+    public override string Skip
     {
-        if (!XvfbServer.Available && !XvfbServer.UnderCi) Skip = "no DISPLAY and no Xvfb on this machine";
+        get => base.Skip ?? WindowRequirements.SkipReason(needsPointer: false)!;
+        set => base.Skip = value;
     }
 }

@@ -58,8 +58,6 @@ public sealed class XvfbServer : IDisposable
     /// <summary>True when window tests can run here: a display is set or Xvfb is installed.</summary>
     public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || File.Exists(XvfbPath);
 
-    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-
     private static int FreeDisplayNumber()
     {
         int n = 90 + Environment.ProcessId % 50;
