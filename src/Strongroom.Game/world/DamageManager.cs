@@ -1,10 +1,15 @@
+using System.Numerics;
+using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.UI;
+using Strongroom.Game.play;
 
 namespace Strongroom.Game.world;
 
 /// <summary>Hit points of tanks, cars, enemies, turrets and the player pool; bars shrink and the destruction follows.</summary>
 public class DamageManager : Component
 {
+    public List<AudioClip> HitSound = new();
     public SceneObject? Effect;
     public SceneObject heath_bar = null!;
     public SceneObject plbar = null!;
@@ -21,4 +26,57 @@ public class DamageManager : Component
     private static void ResetRunState() => plHP = 8000;
 
     protected override void OnCreate() => HP = 200;
+
+    protected override void OnStart()
+    {
+        HP = Owner.Tag switch
+        {
+            "Player" => 40000,
+            "tank" => 500,
+            _ => 400,
+        };
+        checkonetime = true;
+    }
+
+    protected override void OnEnable() => checkonetime = true;
+
+    public void ApplyDamage(int damage)
+    {
+        if (HP < 0) return;
+        dmgvalue_tank = damage * 0.002;
+        dmgvalue = damage * 0.000125;
+        dmgvalue_all = damage * 0.0025;
+
+        if (HitSound.Count > 0) Host.Audio.PlayClipAtPoint(HitSound[Host.Random.Range(0, HitSound.Count)], Transform.Position);
+
+        switch (Owner.Tag)
+        {
+            case "Player":
+                Host.Log.Info("pl_Hitmm" + plHP);
+                plHP -= damage;
+                plbar.GetComponent<Image>()!.FillAmount -= (float)dmgvalue;
+                break;
+            case "tank" or "car1" or "enemy" or "turret":
+                float shrink = (float)(Owner.CompareTag("tank") ? dmgvalue_tank : dmgvalue_all);
+                heath_bar.Transform.LocalScale -= new Vector3(shrink, 0f, 0f);
+                HP -= damage;
+                break;
+        }
+
+        if (plHP <= 0 && checkonetime) Dead();
+        if (HP <= 0 && checkonetime) Dead();
+    }
+
+    public void Dead()
+    {
+        if (Owner.CompareTag("Player"))
+        {
+            Remove(Owner, 1.5f);
+            FindWithTag("MainCamera")!.GetComponent<GameDialogs_GJ11>()!.Dia_Failed();
+            Host.Log.Info("attacked!!!");
+            return;
+        }
+        checkonetime = false;
+        FindWithTag("controls")!.GetComponent<RocketColisionChecker>()!.show_damgaecar(Owner);
+    }
 }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Strongroom.Engine.Audio;
+using Strongroom.Engine.Core;
+using Strongroom.Game.play;
+using Strongroom.Game.state;
+
+namespace Strongroom.Game.world;
+
+/// <summary>
+/// The level's destruction service: blows up destroyed objects, finishes the objective when a mission target
+/// goes, takes out what an explosive was paired with, and breaks traffic cars that run into it.
+/// </summary>
+public class RocketColisionChecker : Component
+{
+    public static RocketColisionChecker? instance;
+
+    public Template bulletCarExplosion = null!;
+    public Template dummyCar = null!;
+    public Template? bulletImpactFX;
+    public List<SceneObject> Mission_OBJ = new();
+    public List<SceneObject?> Explosives = new();
+    public List<SceneObject> Assosiated_Obj = new();
+    public AudioClip? expsound;
+    public int curLevel;
+    public SceneObject? temp;
+
+    protected override void OnStart() => curLevel = GlobalScripts.CurrLevelIndex;
+
+    public void show_damgaecar(SceneObject colinfo)
+    {
+        curLevel = GlobalScripts.CurrLevelIndex;
+        Explode(colinfo);
+
+        if (colinfo.CompareTag("MissionObj"))
+        {
+            ObjectiveHandler.instance.Progressed();
+            Explode(Mission_OBJ[curLevel]);
+            Host.Log.Info("Mission OBj Destroyed ");
+        }
+        else if (colinfo.CompareTag("explosive"))
+        {
+            for (int i = 0; i < Explosives.Count; i++)
+            {
+                temp = Explosives[i];
+                if (temp != colinfo) continue;
+                Explode(Assosiated_Obj[i]);
+                Host.Log.Info("Obj Destroyed");
+            }
+        }
+    }
+
+    private void Explode(SceneObject obj)
+    {
+        Instantiate(bulletCarExplosion, obj.Transform.Position, Quaternion.Identity);
+        PlayExplosionSound();
+        obj.SetActive(false);
+    }
+
+    private void PlayExplosionSound()
+    {
+        var source = FindWithTag("UI")?.GetComponent<AudioSource>();
+        if (source != null && expsound != null) source.PlayOneShot(expsound);
+    }
+}
