@@ -50,12 +50,13 @@ public sealed class LevelScreen
     public static LevelScreen Build(Scene scene, GameManager_GJ11 manager, GameDialogs_GJ11 dialogs, ObjectiveHandler handler, MissionController mission)
     {
         var s = new LevelScreen();
-        s.Root = CanvasObject(scene, "Level Canvas", 0);
+        // Above the touch controls, whose canvas sorts at 10.
+        s.Root = CanvasObject(scene, "Level Canvas", 20);
 
-        var statement = Panel(scene, s.Root, "Mission Statement", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(760f, 56f), new Vector2(0.5f, 1f));
-        s.MissionStatementText = Label(scene, statement, "Mission Statement Text", "", 22, Color.White);
+        var statement = Panel(scene, s.Root, "Mission Statement", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(520f, 64f), new Vector2(0.5f, 1f));
+        s.MissionStatementText = Label(scene, statement, "Mission Statement Text", "", 19, Color.White);
 
-        var health = Panel(scene, s.Root, "Health Bar", Hud, new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(300f, 30f), new Vector2(0f, 1f));
+        var health = Panel(scene, s.Root, "Health Bar", Hud, new Vector2(0f, 1f), new Vector2(104f, -28f), new Vector2(250f, 30f), new Vector2(0f, 1f));
         var fillObject = scene.CreateObject("Health Fill", health);
         Place(fillObject, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8f, -8f));
         s.HealthFill = fillObject.AddComponent<Image>();
@@ -69,7 +70,8 @@ public sealed class LevelScreen
         s.MobileControls = s.GameControls.GetComponent<Canvas>()!;
 
         s.PlayButton = Button(scene, s.Root, "PlayButton", "PLAY", Good, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(300f, 96f), 40, manager.StartGame);
-        s.PauseBtn = Button(scene, s.Root, "PauseBtn", "II", Secondary, new Vector2(1f, 1f), new Vector2(-50f, -46f), new Vector2(72f, 72f), 30, manager.OnTapPause);
+        // Top left: the touch controls hold the top right corner.
+        s.PauseBtn = Button(scene, s.Root, "PauseBtn", "II", Secondary, new Vector2(0f, 1f), new Vector2(50f, -46f), new Vector2(72f, 72f), 30, manager.OnTapPause);
 
         s.HighlightBox = Panel(scene, s.Root, "Highlight Box", new Color(0.1f, 0.08f, 0.02f, 0.82f), new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(720f, 110f), new Vector2(0.5f, 0.5f));
         Frame(scene, s.HighlightBox, CardEdge);

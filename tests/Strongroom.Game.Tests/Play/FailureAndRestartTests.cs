@@ -59,7 +59,7 @@ public class FailureAndRestartTests
         Assert.Equal(objective, ObjectiveHandler.instance.Progress);
         f.Manager.OnFail();
 
-        f.Manager.RestartOnFail();
+        host.TapButton("Failed Restart");
 
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.Equal(0, host.Store.GetInt(Keys.InventoryStoredToLoad, -1));
@@ -84,9 +84,9 @@ public class FailureAndRestartTests
         PlayLevel.PressPlay(host);
         f.Manager.OnSuccess();
         Assert.Equal(2, host.Store.GetInt(Keys.CurrentMission));
-        f.Dialogs.cross();
+        host.TapButton("Level Complete Close");
 
-        f.Manager.OnTapRestartAfterSuccess();
+        host.TapButton("Success Restart");
 
         Assert.Equal(1, GlobalScripts.CurrLevelIndex);
         Assert.Equal(1, host.Store.GetInt(Keys.CurrentMission));
@@ -105,10 +105,10 @@ public class FailureAndRestartTests
         var f = PlayLevel.Load(host, mission: 1);
         PlayLevel.PressPlay(host);
         f.Manager.OnSuccess();
-        f.Dialogs.cross();
+        host.TapButton("Level Complete Close");
         GlobalScripts.CurrLevelIndex = advanced;
 
-        f.Manager.OnTapNext();
+        host.TapButton("Success Next");
 
         Assert.Equal(next, GlobalScripts.CurrLevelIndex);
         Assert.False(f.Screen.SuccessPanel.ActiveSelf);

@@ -29,7 +29,7 @@ public class SuccessTests
         Assert.True(host.Audio.Silent!.HasPlayed("Level Complete"));
         Assert.True(host.Log.Contains("Analytics: logLevelStarted:Success:1"));
 
-        f.Dialogs.cross();
+        host.TapButton("Level Complete Close");
         Assert.True(f.Screen.SuccessPanel.ActiveSelf);
         Assert.False(f.Screen.EverythingPanels.ActiveSelf);
         Assert.True(f.Screen.ContinueBtn.ActiveSelf);
@@ -73,7 +73,7 @@ public class SuccessTests
         f.Manager.OnSuccessAfter();
         host.RunSeconds(5.1f);
 
-        f.Manager.OnLater();
+        host.TapButton("Rate Later");
 
         Assert.False(f.Screen.RateUsPanel.ActiveSelf);
         Assert.True(f.Screen.EverythingPanels.ActiveSelf);
@@ -94,7 +94,7 @@ public class SuccessTests
         f.Manager.OnSuccessAfter();
         host.RunSeconds(5.1f);
 
-        f.Manager.OnRated();
+        host.TapButton("Rate Now");
 
         Assert.Equal(1, host.Store.GetInt(Keys.Rated));
         Assert.False(host.Store.HasKey(Keys.RateSeen));
@@ -146,7 +146,7 @@ public class SuccessTests
         Assert.Equal(2, GlobalScripts.CurrLevelIndex);
         Assert.Equal(2, host.Store.GetInt(Keys.CurrentMission));
         Assert.Equal(1, host.Store.GetInt(Keys.Unlocked));
-        f.Dialogs.cross();
+        host.TapButton("Level Complete Close");
         Assert.False(f.Screen.ContinueBtn.ActiveSelf);
     }
 
