@@ -1,5 +1,9 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Physics;
+using Strongroom.Game.play;
+using Strongroom.Game.state;
+using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.characters;
 
@@ -9,6 +13,9 @@ namespace Strongroom.Game.characters;
 /// </summary>
 public class AIController : Component
 {
+    private const int MaxHits = 64;
+    private static readonly Vector3 Up = Vector3.UnitY;
+
     public int weapon;
     public bool Look;
     public bool Fire;
@@ -38,4 +45,188 @@ public class AIController : Component
     public SceneObject? _enemy;
     public float _reaction;
     public bool _isGettingAware;
+    public List<RaycastHit> _hits = new(MaxHits);
+    public CharacterMotor? enemyMotor;
+
+    protected override void OnCreate()
+    {
+        if (targetobj == null) return;
+        target3 = targetobj.Transform.Position;
+        target4 = new Vector3(-1f, 0f, 0f);
+        target = new Vector3(1f, 0f, 0f);
+        target2 = back.Transform.Position;
+        walking();
+        Host.Log.Info("walk on start");
+    }
+
+    public void walking()
+    {
+        if (_isAware || !turn) return;
+        walk = true;
+        turn = false;
+        Host.Log.Info("turn");
+        target3 = targetobj!.Transform.Position;
+        CallByName(nameof(turning), pathdictance);
+    }
+
+    public void turning()
+    {
+        if (_isAware || !walk) return;
+        walk = false;
+        turn = true;
+        target2 = back.Transform.Position;
+        Host.Log.Info("walk");
+        CallByName(nameof(walking), pathdictance);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (GameManager_GJ11.instance.State == GameStates.Paused) return;
+        bool wasAware = _isAware;
+
+        var motor = GetComponent<CharacterMotor>();
+        if (motor == null || !motor.IsAlive) return;
+
+        if (_enemy == null || !_enemy.ActiveInHierarchy)
+        {
+            var player = Host.FindFirst<PlayerController>();
+            if (player != null) _enemy = player.Owner;
+        }
+        if (_enemy == null) return;
+
+        enemyMotor ??= _enemy.GetComponent<CharacterMotor>();
+        if (enemyMotor == null || !enemyMotor.IsAlive) return;
+
+        var toEnemy = _enemy.Transform.Position - Transform.Position;
+        float dist = toEnemy.Length();
+
+        if (dist < NoticeDistance && !isCrouching(_enemy))
+            _isAware = true;
+        else if (dist < SightDistance && !_isAware)
+        {
+            float angle = MathUtil.WrapSigned(MathF.Acos(Vector3.Dot(Vector3.Normalize(toEnemy), Transform.Forward)) * MathUtil.Rad2Deg);
+            if (MathF.Abs(angle) <= FieldOfView * 0.5f && isInSight(_enemy)) _isAware = true;
+        }
+
+        if (!_isGettingAware)
+        {
+            if (!wasAware && _isAware)
+            {
+                _isGettingAware = true;
+                _isAware = false;
+                _reaction = ReactionTime;
+            }
+        }
+        else if (_reaction > 0f)
+            _reaction -= Time.DeltaTime;
+        else
+        {
+            _isGettingAware = false;
+            _isAware = true;
+        }
+
+        if (_isAware) Aware(motor, wasAware, dist);
+        else Patrol(motor);
+    }
+
+    private void Patrol(CharacterMotor motor)
+    {
+        if (targetobj != null)
+        {
+            if (walk)
+            {
+                motor.InputMovement(target, 0.5f);
+                motor.SetLookTarget(target2);
+            }
+            if (turn)
+            {
+                motor.InputMovement(target4, 0.5f);
+                motor.SetLookTarget(target3);
+            }
+        }
+        if (motor.CurrentWeapon != 0 && motor.IsGrounded) motor.RequestWeapon(0);
+    }
+
+    private void Aware(CharacterMotor motor, bool wasAware, float dist)
+    {
+        var aimPoint = _enemy!.Transform.Position + Up;
+        if (!wasAware)
+        {
+            _currentTarget = _target;
+            _targetDelay = 0f;
+            _target = aimPoint;
+            _targetDelay = ReactionTime;
+        }
+        else if (_targetDelay > 0f)
+            _targetDelay -= Time.DeltaTime;
+        else
+        {
+            _target = aimPoint;
+            _targetDelay = ReactionTime;
+        }
+
+        if (Vector3.Distance(_target, _currentTarget) > 0.5f)
+            _currentTarget = Vector3.Lerp(_currentTarget, _target, MathUtil.Clamp01(Time.DeltaTime * 20f));
+
+        if (Fire && Vector3.Distance(_target, _currentTarget) < 0.5f) motor.WantsToFire = true;
+        if (Look)
+        {
+            motor.SetLookTarget(_currentTarget);
+            motor.SetFireTarget(_currentTarget);
+        }
+
+        // Inclusive, so that a player right at MinStandDistance × 0.7 (4.9 by default) already makes the enemy run.
+        var dir = Vector3.Normalize(_currentTarget - Transform.Position);
+        if (dist <= MinStandDistance * 0.7f) motor.InputMovement(-dir, 1f);
+        else if (dist < MinStandDistance) motor.InputMovement(-dir, 0.5f);
+        else if (dist >= MaxStandDistance * 1.3f) motor.InputMovement(dir, 1f);
+        else if (dist >= MaxStandDistance) motor.InputMovement(dir, 0.5f);
+
+        if (motor.CurrentWeapon != weapon && motor.IsGrounded) motor.RequestWeapon(weapon);
+    }
+
+    public void OnHit()
+    {
+        if (_isAware) return;
+        _isAware = true;
+        foreach (var friend in Host.FindAll<AIController>())
+            friend.Owner.SendMessage(nameof(OnFriendHit), Owner, false);
+    }
+
+    public void OnFriendHit(SceneObject friend)
+    {
+        if (Vector3.Distance(friend.Transform.Position, Transform.Position) < FriendHurtDistance) _isAware = true;
+    }
+
+    public bool isInSight(SceneObject enemy)
+    {
+        var from = characterTop(Owner);
+        var to = characterTop(enemy);
+        int count = Math.Min(Host.Physics.RaycastAll(from, Vector3.Normalize(to - from), float.PositiveInfinity, _hits, ~0, true), MaxHits);
+
+        float enemyDist = 99999f;
+        float obstacleDist = 999999f;
+        for (int i = 0; i < count; i++)
+        {
+            var hit = _hits[i];
+            float d = Vector3.Distance(hit.Point, from);
+            if (hit.Collider.Owner == enemy) enemyDist = d;
+            else if (!hit.Collider.IsTrigger && hit.Collider.Owner != Owner) obstacleDist = MathF.Min(obstacleDist, d);
+        }
+        return enemyDist < obstacleDist;
+    }
+
+    public bool isCrouching(SceneObject obj)
+    {
+        var motor = obj.GetComponent<CharacterMotor>();
+        return motor != null && motor.IsCrouching;
+    }
+
+    public float characterHeight(SceneObject obj)
+    {
+        var capsule = obj.GetComponent<CapsuleCollider>();
+        return capsule == null ? 1f : capsule.Height * 0.8f;
+    }
+
+    public Vector3 characterTop(SceneObject obj) => obj.Transform.Position + Up * characterHeight(obj);
 }

@@ -1,5 +1,6 @@
 using Strongroom.Game.play;
 using Strongroom.Game.state;
+using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.characters;
@@ -19,6 +20,7 @@ public class CharacterMotor_GJ11 : CharacterMotor
         if (GetComponent<AIController>() != null)
         {
             ObjectiveHandler.instance.EnemyKilled();
+            GetComponent<MinimapItem>()!.Hide();
             CallByName(nameof(Sinkit), 3f);
             Remove(Owner, 5f);
         }

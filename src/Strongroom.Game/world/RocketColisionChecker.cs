@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Physics;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
 
@@ -60,5 +61,31 @@ public class RocketColisionChecker : Component
     {
         var source = FindWithTag("UI")?.GetComponent<AudioSource>();
         if (source != null && expsound != null) source.PlayOneShot(expsound);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var car = collision.SceneObject;
+        if (!car.CompareTag("TrafficCar")) return;
+        Instantiate(bulletCarExplosion, car.Transform.Position, Quaternion.Identity);
+        car.SetActive(false);
+
+        var copy = Instantiate(dummyCar, car.Transform.Position, car.Transform.Rotation);
+        var pieces = new List<Transform>();
+        CollectActive(copy.Transform, pieces);
+        foreach (var piece in pieces)
+        {
+            piece.SetParent(null, keepWorldPlacement: true);
+            var body = piece.Owner.AddComponent<Rigidbody>();
+            body.AddForce(new Vector3(Host.Random.Range(-10f, 10f), Host.Random.Range(0f, 10f), Host.Random.Range(-10f, 10f)), ForceMode.Impulse);
+            Remove(piece.Owner, 3f);
+        }
+    }
+
+    private static void CollectActive(Transform t, List<Transform> into)
+    {
+        if (!t.Owner.ActiveInHierarchy) return;
+        into.Add(t);
+        foreach (var child in t.Children) CollectActive(child, into);
     }
 }

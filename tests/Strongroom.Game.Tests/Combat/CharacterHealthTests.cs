@@ -4,6 +4,7 @@ using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
+using Strongroom.Packages.Minimap;
 
 namespace Strongroom.Game.Tests.Combat;
 
@@ -55,7 +56,7 @@ public class CharacterHealthTests
     }
 
     [Fact]
-    public void An_enemy_death_counts_one_kill_sinks_at_3_s_and_goes_at_5_s()
+    public void An_enemy_death_counts_one_kill_hides_its_marker_sinks_at_3_s_and_goes_at_5_s()
     {
         using var host = GameHostFixture.Create();
         host.FrameDuration = 0.1f;
@@ -70,6 +71,7 @@ public class CharacterHealthTests
         CombatFixture.Shoot(enemy.Owner, 150f);
         Assert.False(motor.IsAlive);
         Assert.Equal(2, objectives.Enemies);
+        Assert.True(enemy.GetComponent<MinimapItem>()!.IsHidden);
 
         CombatFixture.Shoot(enemy.Owner, 150f);
         Assert.Equal(2, objectives.Enemies);

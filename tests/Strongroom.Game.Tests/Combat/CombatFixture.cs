@@ -2,10 +2,12 @@ using System.Numerics;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
+using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.Tests.Combat;
@@ -57,6 +59,9 @@ internal static class CombatFixture
 
     private static void BuildSoldier(SceneObject obj)
     {
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Height = 2f;
+        capsule.Center = new Vector3(0f, 1f, 0f);
         var motor = obj.AddComponent<CharacterMotor_GJ11>();
         motor.Weapons = new() { Weapon.Rifle() };
         motor.ShowShotEffects = false;
@@ -80,6 +85,7 @@ internal static class CombatFixture
             BuildSoldier(obj);
             obj.Tag = "enemy";
             obj.GetComponent<CharacterMotor>()!.Acceleration = 1e6f;
+            obj.AddComponent<MinimapItem>();
             var ai = obj.AddComponent<AIController>();
             configure?.Invoke(ai);
         });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Physics;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
@@ -245,5 +246,58 @@ public class DestructionTests
         CombatFixture.Shoot(barrel, 10f);
         Assert.False(barrel.ActiveSelf);
         Assert.Equal(2, host.LogLines.Count(l => l.Text == "explode"));
+    }
+
+    [Fact]
+    public void A_traffic_car_running_into_the_service_breaks_into_flying_pieces_that_vanish_after_3_s()
+    {
+        using var host = GameHostFixture.Create();
+        var service = Service(host, "control");
+        service.Owner.AddComponent<BoxCollider>().Size = new Vector3(6f, 4f, 1f);
+        service.Owner.Transform.Position = new Vector3(0f, 1f, 6f);
+        service.dummyCar = new Template("wreck", root =>
+        {
+            root.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.5f, 4f);
+            var door = root.Scene.CreateObject("door", root);
+            door.Transform.LocalPosition = new Vector3(1f, 0.5f, 0f);
+            door.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.8f, 1.2f);
+            var wheel = root.Scene.CreateObject("wheel", door);
+            wheel.Transform.LocalPosition = new Vector3(0f, -0.5f, 1f);
+            wheel.AddComponent<SphereCollider>().Radius = 0.35f;
+            root.Scene.CreateObject("spare", root).SetActive(false);
+        });
+        var bystander = host.CreateObject("parked car");
+        bystander.Tag = "car1";
+        bystander.Transform.Position = new Vector3(0f, 1f, 12f);
+        bystander.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 3f);
+        var parked = bystander.AddComponent<Rigidbody>();
+        parked.UseGravity = false;
+        parked.Velocity = new Vector3(0f, 0f, -10f);
+
+        var car = host.CreateObject("traffic car");
+        car.Tag = "TrafficCar";
+        car.Transform.SetPositionAndRotation(new Vector3(0f, 1f, 0f), MathUtil.FromEuler(0f, 20f, 0f));
+        car.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 3f);
+        var body = car.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, 10f);
+
+        Assert.True(host.RunUntil(() => !car.ActiveSelf, 2f));
+        var wreck = host.FindAll<Rigidbody>().Where(b => b.Owner != car && b.Owner != bystander).ToList();
+        Assert.Equal(new[] { "wreck", "door", "wheel" }, wreck.Select(b => b.Owner.Name));
+        Assert.All(wreck, p => Assert.Null(p.Transform.Parent));
+        Assert.Equal(car.Transform.Rotation, wreck[0].Transform.Rotation);
+        Assert.Equal(1, BlastCount(host));
+        var spare = wreck[0].Transform.Find("spare")!;
+        Assert.Null(spare.Owner.GetComponent<Rigidbody>());
+
+        host.RunSeconds(0.2f);
+        Assert.True(bystander.ActiveSelf);
+
+        Assert.All(wreck, p => Assert.True(p.Velocity.Length() > 0.1f, p.Owner.Name + " " + p.Velocity));
+        host.RunSeconds(2.6f);
+        Assert.All(wreck, p => Assert.False(p.Owner.IsRemoved));
+        host.RunSeconds(0.3f);
+        Assert.All(wreck, p => Assert.True(p.Owner.IsRemoved));
     }
 }
