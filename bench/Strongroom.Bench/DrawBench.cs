@@ -6,11 +6,14 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Raylib.Hosting;
 using Strongroom.Engine.Raylib.Rendering;
 using Strongroom.Engine.Rendering;
+using Strongroom.Engine.Raylib.UI;
+using Strongroom.Engine.UI;
 using static Raylib_cs.Raylib;
 using EngineColor = Strongroom.Engine.Rendering.Color;
 using EngineMesh = Strongroom.Engine.Rendering.Mesh;
 using EngineMaterial = Strongroom.Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
+using UiImage = Strongroom.Engine.UI.Image;
 
 namespace Strongroom.Bench;
 
@@ -41,7 +44,7 @@ public static class DrawBench
                 Console.Error.WriteLine("draw: the window could not draw (see the log)");
                 return 1;
             }
-            var bare = new BareLoop(game, window.Scene!);
+            var bare = new BareLoop(game, window.Scene!, window.Ui!.Font!);
             for (int i = 0; i < 20; i++)
             {
                 window.Frame();
@@ -56,7 +59,7 @@ public static class DrawBench
             }
             double oursMs = Median(ours), bareMs = Median(raw);
             Console.WriteLine($"draw, {Objects} lit primitives + UI at {GetScreenWidth()}x{GetScreenHeight()}, {Blocks} alternating blocks of {FramesPerBlock} frames:");
-            Console.WriteLine($"  engine renderer: median {oursMs:0.00} ms ({1000 / oursMs:0.0} fps), drew {window.Scene!.DrawnLastFrame} renderers a frame");
+            Console.WriteLine($"  engine renderer: median {oursMs:0.00} ms ({1000 / oursMs:0.0} fps), {window.Scene!.DrawnLastFrame} mesh renderers and {window.Ui!.DrawnLastFrame} UI graphics a frame");
             Console.WriteLine($"  bare raylib:     median {bareMs:0.00} ms ({1000 / bareMs:0.0} fps)");
             Console.WriteLine($"  ratio engine / bare: {oursMs / bareMs:0.00} (target 1.3 or less)");
             return 0;
@@ -104,6 +107,57 @@ public static class DrawBench
             Add(scene, "P" + i, Meshes[i % Meshes.Length], materials[(i / 3) % materials.Length],
                 new Vector3((x - 12) * 1.6f, 0.6f, z * 1.6f - 4f), new Vector3(0.9f));
         }
+
+        var ui = scene.CreateObject("UI");
+        ui.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
+        foreach (var (name, rect, color) in Overlay.Panels)
+            UiElement(scene, ui, name, rect).AddComponent<UiImage>().Color = color;
+        var fill = UiElement(scene, ui, "Fill", Overlay.Radial).AddComponent<UiImage>();
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = Overlay.FillAmount;
+        fill.Color = Overlay.FillColor;
+        foreach (var (content, rect, size) in Overlay.Texts)
+        {
+            var text = UiElement(scene, ui, content, rect).AddComponent<Text>();
+            text.Content = content;
+            text.FontSize = size;
+            text.Color = EngineColor.Black;
+            text.Alignment = TextAnchor.MiddleCenter;
+        }
+    }
+
+    private static SceneObject UiElement(Scene scene, SceneObject parent, string name, Rectangle rect)
+    {
+        var obj = scene.CreateObject(name, parent);
+        var r = obj.AddComponent<RectTransform>();
+        r.AnchorMin = r.AnchorMax = new Vector2(0, 1);
+        r.Pivot = new Vector2(0, 1);
+        r.AnchoredPosition = new Vector2(rect.X, -rect.Y);
+        r.SizeDelta = new Vector2(rect.Width, rect.Height);
+        return obj;
+    }
+
+    /// <summary>The overlay both loops draw: a panel, a button, a slider, a radial fill and three texts, in pixels.</summary>
+    private static class Overlay
+    {
+        public static readonly (string Name, Rectangle Rect, EngineColor Color)[] Panels =
+        [
+            ("Panel", new Rectangle(24, 24, 400, 300), new EngineColor(0.96f, 0.94f, 0.86f, 0.94f)),
+            ("Button", new Rectangle(114, 120, 220, 48), new EngineColor(0.16f, 0.42f, 0.82f)),
+            ("Slider", new Rectangle(74, 190, 300, 18), new EngineColor(0.7f, 0.7f, 0.72f)),
+            ("Slider Fill", new Rectangle(74, 190, 195, 18), new EngineColor(0.95f, 0.55f, 0.15f)),
+        ];
+
+        public static readonly Rectangle Radial = new(174, 220, 100, 100);
+        public const float FillAmount = 0.65f;
+        public static readonly EngineColor FillColor = new(0.1f, 0.75f, 0.3f);
+
+        public static readonly (string Content, Rectangle Rect, int Size)[] Texts =
+        [
+            ("Strongroom", new Rectangle(24, 34, 400, 46), 34),
+            ("500 lit primitives under the UI", new Rectangle(24, 80, 400, 24), 16),
+            ("Play a tone", new Rectangle(114, 120, 220, 48), 20),
+        ];
     }
 
     private static void Add(Scene scene, string name, EngineMesh mesh, EngineMaterial material, Vector3 position, Vector3 scale)
@@ -128,9 +182,12 @@ public static class DrawBench
         private readonly RenderSettings settings;
         private readonly Vector3 lightDirection;
 
-        public BareLoop(GameHost game, SceneRenderer renderer)
+        private readonly UiFont font;
+
+        public BareLoop(GameHost game, SceneRenderer renderer, UiFont font)
         {
             this.renderer = renderer;
+            this.font = font;
             var all = game.Rendering.Renderers;
             meshes = all.Select(r => renderer.Meshes.Get(r.Mesh!)).ToArray();
             matrices = all.Select(r => Matrix4x4.Transpose(r.WorldMatrix)).ToArray();
@@ -157,6 +214,14 @@ public static class DrawBench
                 DrawMesh(meshes[i], material, matrices[i]);
             }
             EndMode3D();
+            foreach (var (_, rect, color) in Overlay.Panels) DrawRectangleRec(rect, SceneRenderer.ToRaylib(color));
+            var r = Overlay.Radial;
+            DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, -90f, -90f + 360f * Overlay.FillAmount, 64, SceneRenderer.ToRaylib(Overlay.FillColor));
+            foreach (var (content, rect, size) in Overlay.Texts)
+            {
+                var measured = font.Measure(content, size);
+                font.Draw(content, new Vector2(rect.X + (rect.Width - measured.X) / 2, rect.Y + (rect.Height - measured.Y) / 2), size, RlColor.Black);
+            }
             EndDrawing();
         }
     }

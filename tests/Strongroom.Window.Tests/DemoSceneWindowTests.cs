@@ -23,8 +23,19 @@ public sealed class DemoSceneWindowTests : IDisposable
         Directory.CreateDirectory(folder);
     }
 
-    private ProgramRun Run(Action<string>? onLine, params string[] args) =>
-        ProgramRun.Start(display.Display, null, onLine, ["--scene", "Demo", "--data-dir", Path.Combine(folder, "data"), .. args]);
+    private ProgramRun Run(Action<string>? onLine, params string[] args) => Run(null, onLine, args);
+
+    private ProgramRun Run(IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, params string[] args) =>
+        ProgramRun.Start(display.Display, environment, onLine, ["--scene", "Demo", "--data-dir", Path.Combine(folder, "data"), .. args]);
+
+    /// <summary>A home folder whose sound configuration is the null device: a sound card that plays into nothing.</summary>
+    private Dictionary<string, string> NullSoundDevice()
+    {
+        var home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        return new Dictionary<string, string> { ["HOME"] = home };
+    }
 
     private static bool Near(Color c, int r, int g, int b, int tolerance = 24) =>
         Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
@@ -86,12 +97,12 @@ public sealed class DemoSceneWindowTests : IDisposable
     }
 
     [WindowFact(NeedsPointer = true)]
-    public void ClickingTheButtonPlaysTheToneAndPressingTheSliderShrinksTheFills()
+    public void ClickingTheButtonPlaysTheToneOnTheDeviceAndPressingTheSliderShrinksTheFills()
     {
         var path = Path.Combine(folder, "clicked.png");
         var pressed = new ManualResetEventSlim();
         Task? pointer = null;
-        var run = Run(line =>
+        var run = Run(NullSoundDevice(), line =>
         {
             if (!line.Contains("First frame drawn", StringComparison.Ordinal)) return;
             pointer = Task.Run(() =>
@@ -114,6 +125,7 @@ public sealed class DemoSceneWindowTests : IDisposable
         Assert.True(pressed.IsSet, "the pointer script did not finish while the window ran\n" + run);
         pointer?.Wait();
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.CountLines("Audio: sound device ready"));
         Assert.Equal(1, run.CountLines("Demo: button clicked (1), tone played"));
 
         var shot = Screenshot.Load(path);

@@ -31,7 +31,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public static IAudioBackend Open(Log log, Func<float> clock)
     {
         InitAudioDevice();
-        if (IsAudioDeviceReady()) return new RaylibAudioBackend(log);
+        if (IsAudioDeviceReady())
+        {
+            log.Info("Audio: sound device ready");
+            return new RaylibAudioBackend(log);
+        }
         log.Info("Audio: no audio device, running silently");
         return new SilentAudioBackend(clock);
     }
