@@ -99,6 +99,9 @@ public sealed class RaylibInputBackend : IInputBackend
         frame.SetAxis("H", Axis(GamepadAxis.LeftX));
         frame.SetAxis("V", -Axis(GamepadAxis.LeftY));
         foreach (var (name, button) in PadButtons) frame.SetButton(name, IsGamepadButtonDown(0, button));
+        // Pads whose triggers are analogue only: an axis from -1 at rest to 1 pressed in.
+        if (GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.5f) frame.SetButton("Z", true);
+        if (GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f) frame.SetButton("F", true);
         frame.SetKey(KeyCode.Escape, IsGamepadButtonDown(0, GamepadButton.MiddleRight) || IsKeyDown(KeyboardKey.Escape));
     }
 
