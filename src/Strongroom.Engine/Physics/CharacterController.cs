@@ -186,19 +186,17 @@ public sealed class CharacterController : Collider
         {
             float length = remaining.Length();
             if (length < MinMove) break;
-            if (!physics.Sweep(this, excluded, position, remaining, out var hit))
+            var dir = remaining / length;
+            if (!Cast(physics, position, dir, length, excluded, out var hit, out float distance))
             {
                 position += remaining;
                 break;
             }
-            var dir = remaining / length;
-            // A sweep that starts touching has no normal; treat the obstacle as head-on.
-            var normal = hit.Normal.LengthSquared() > 1e-12f ? hit.Normal : -dir;
-            hit = hit with { Normal = normal };
-            float into = -Vector3.Dot(dir, normal);
-            float advance = hit.Fraction * length;
-            if (into > 1e-4f) advance -= skin / into;
-            advance = Math.Clamp(advance, 0f, length);
+            var normal = hit.Normal;
+            // Stop one skin width short of the surface, measured along its normal.
+            float gapped = distance - skin / MathF.Max(-Vector3.Dot(dir, normal), 0.1f);
+            float advance = Math.Clamp(gapped, 0f, length);
+            var before = position;
             position += dir * advance;
             remaining -= dir * advance;
 
@@ -214,6 +212,8 @@ public sealed class CharacterController : Collider
             }
             else if (pass == Pass.Vertical && delta.Y < 0f && IsWalkable(physics, hit, position))
             {
+                // Landed: settle to exactly one skin width above the ground, which may mean a little up.
+                position = before + dir * MathF.Min(gapped, length);
                 SetGround(hit);
                 break;
             }
@@ -221,6 +221,21 @@ public sealed class CharacterController : Collider
             if (d < 0f) remaining -= slideNormal * d;
         }
         return blocked;
+    }
+
+    /// <summary>
+    /// Sweeps one skin width further than <paramref name="distance"/>, so a miss means the path and a skin beyond it
+    /// are clear and the gap never closes; <paramref name="hitDistance"/> is along <paramref name="dir"/>.
+    /// </summary>
+    private bool Cast(PhysicsWorld physics, Vector3 from, Vector3 dir, float distance, Collider? excluded, out SweepHit hit, out float hitDistance)
+    {
+        float reach = distance + SkinWidth;
+        hitDistance = float.PositiveInfinity;
+        if (!physics.Sweep(this, excluded, from, dir * reach, out hit)) return false;
+        hitDistance = hit.Fraction * reach;
+        // A sweep that starts touching has no normal; treat the obstacle as head-on.
+        if (hit.Normal.LengthSquared() < 1e-12f) hit = hit with { Normal = -dir };
+        return true;
     }
 
     /// <summary>Tries the blocked horizontal move again from <see cref="StepOffset"/> higher, landing on walkable ground.</summary>
@@ -231,16 +246,17 @@ public sealed class CharacterController : Collider
         var saved = flags;
         float skin = SkinWidth;
         float climb = StepOffset;
-        if (physics.Sweep(this, null, start, new Vector3(0f, climb, 0f), out var above))
-            climb = MathF.Max(0f, above.Fraction * climb - skin);
+        if (Cast(physics, start, Vector3.UnitY, climb, null, out _, out float headroom)) climb = MathF.Min(climb, MathF.Max(0f, headroom - skin));
         if (climb < MinMove) return false;
 
         var p = start + new Vector3(0f, climb, 0f);
         Slide(physics, ref p, horizontal, Pass.Horizontal, null);
-        float reach = climb + skin;
-        bool landed = physics.Sweep(this, null, p, new Vector3(0f, -reach, 0f), out var down);
-        float drop = landed ? down.Fraction * reach : 0f;
-        if (landed && IsWalkable(physics, down, p - new Vector3(0f, drop, 0f)) && HorizontalDistance(p, start) > HorizontalDistance(plainEnd, start) + 1e-4f)
+        // The step's top may lie at most StepOffset above the ground the move started on.
+        float groundLevel = start.Y - HalfLength - EffectiveRadius - skin;
+        if (Cast(physics, p, -Vector3.UnitY, climb + skin, null, out var down, out float drop) &&
+            down.Point.Y <= groundLevel + StepOffset + 1e-3f &&
+            IsWalkable(physics, down, p - new Vector3(0f, drop, 0f)) &&
+            HorizontalDistance(p, start) > HorizontalDistance(plainEnd, start) + 1e-4f)
         {
             p.Y -= drop - skin / MathF.Max(down.Normal.Y, 0.1f);
             Record(down, p);
@@ -257,9 +273,8 @@ public sealed class CharacterController : Collider
     private void ProbeGround(PhysicsWorld physics, ref Vector3 position, bool snap)
     {
         float skin = SkinWidth;
-        float reach = snap ? MathF.Max(StepOffset, 2f * skin) : 2f * skin;
-        if (!physics.Sweep(this, null, position, new Vector3(0f, -reach, 0f), out var hit)) return;
-        float distance = hit.Fraction * reach;
+        float reach = snap ? MathF.Max(StepOffset, skin) : skin;
+        if (!Cast(physics, position, -Vector3.UnitY, reach, null, out var hit, out float distance)) return;
         if (!IsWalkable(physics, hit, position - new Vector3(0f, distance, 0f))) return;
         // Settle to exactly one skin width above the ground, up or down.
         position.Y -= distance - skin / MathF.Max(hit.Normal.Y, 0.1f);
