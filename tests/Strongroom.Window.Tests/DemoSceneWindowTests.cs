@@ -164,6 +164,25 @@ public sealed class DemoSceneWindowTests : IDisposable
         Assert.Contains("Screenshot could not be written", run.Errors + run.Output);
     }
 
+    [WindowFact]
+    public void AProgramWithoutItsFontFailsTheRun()
+    {
+        // A copy of the built program with the shipped font taken away.
+        var copy = Path.Combine(folder, "program");
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        File.Delete(Path.Combine(copy, "assets", "DejaVuSans.ttf"));
+
+        var run = ProgramRun.Start(display.Display, null, null, Path.Combine(copy, "strongroom.dll"),
+            ["--scene", "Demo", "--frames", "2", "--data-dir", Path.Combine(folder, "data")]);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("DejaVuSans.ttf could not be loaded", run.Errors);
+    }
+
     private static Color Offset(Screenshot shot, (int X, int Y) centre, int dx, int dy) => shot[centre.X + dx, centre.Y + dy];
 
     private static string Describe(Screenshot shot, (int X, int Y) centre, int dx, int dy) => shot.Describe(centre.X + dx, centre.Y + dy);

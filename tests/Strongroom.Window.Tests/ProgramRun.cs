@@ -12,7 +12,10 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         Start(display, environment, null, args);
 
     /// <summary>Runs the program; <paramref name="onLine"/> sees each output line as it comes (on a reader thread).</summary>
-    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, params string[] args)
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, params string[] args) =>
+        Start(display, environment, onLine, ProgramPath, args);
+
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, string program, string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -20,7 +23,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
         else info.Environment.Remove("DISPLAY");

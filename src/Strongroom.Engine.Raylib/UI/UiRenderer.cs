@@ -133,14 +133,11 @@ public sealed class UiRenderer : IDisposable
         float to = from + sweep;
 
         angles.Clear();
-        for (int i = 0; i <= CircleSegments; i++)
-        {
-            float a = from + sweep * i / CircleSegments;
-            angles.Add(a);
-        }
+        for (int i = 0; i <= CircleSegments; i++) angles.Add(from + sweep * i / CircleSegments);
         float hw = rect.Width / 2f, hh = rect.Height / 2f;
         float corner = MathF.Atan2(hh, hw) * (180f / MathF.PI);
-        foreach (float c in new[] { corner, 180f - corner, 180f + corner, 360f - corner })
+        Span<float> corners = [corner, 180f - corner, 180f + corner, 360f - corner];
+        foreach (float c in corners)
             for (float k = MathF.Floor((from - c) / 360f) * 360f + c; k <= to; k += 360f)
                 if (k > from && k < to) angles.Add(k);
         angles.Sort();
