@@ -12,8 +12,9 @@ public static class Program
             case "ui": UiBench.Run(); return 0;
             case "draw": return DrawBench.Run();
             case "startup": return StartupBench.Run();
+            case "physics": PhysicsBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | ui | draw | startup (draw and startup need a display: xvfb-run -a)");
+                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | ui | draw | startup | physics (draw and startup need a display: xvfb-run -a)");
                 return 2;
         }
     }

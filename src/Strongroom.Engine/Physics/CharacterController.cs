@@ -333,13 +333,15 @@ public sealed class CharacterController : Collider
 
         float moveLength = motion.Length();
         var moveDirection = moveLength > 0f ? motion / moveLength : Vector3.Zero;
+        var physics = Host.Physics;
+        bool report = PhysicsWorld.HearsControllerHits(Owner);
         for (int i = 0; i < hits.Count; i++)
         {
             var hit = hits[i];
             var other = hit.Collider;
             if (AlreadyReported(i, other)) continue;
             touchedSinceStep[other] = new Touch(hit.Point, hit.Normal, other.AttachedRigidbody?.Velocity ?? Vector3.Zero);
-            Host.Physics.DeliverControllerHit(this, new ControllerHit(this, other, hit.Point, hit.Normal, moveDirection, moveLength));
+            if (report) physics.DeliverControllerHit(this, new ControllerHit(this, other, hit.Point, hit.Normal, moveDirection, moveLength));
         }
     }
 

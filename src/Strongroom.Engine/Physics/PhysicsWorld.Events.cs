@@ -240,6 +240,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>True when a component of the object would hear a controller hit, so a move makes no hit records for nobody.</summary>
+    internal static bool HearsControllerHits(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].Hooks.ControllerHit && Receives(components[i])) return true;
+        return false;
+    }
+
     /// <summary>Contacts reach components of active objects, enabled or not, so a contact can enable one.</summary>
     private static bool Receives(Component c) => c.Created && !c.IsRemoved && c.Owner.ActiveInHierarchy;
 
