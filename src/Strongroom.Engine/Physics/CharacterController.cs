@@ -157,6 +157,8 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
+    internal void DropRide() => rideCollider = null;
+
     /// <summary>Follows the collider stood on last time, as it moved and turned since.</summary>
     private Vector3 Ride(PhysicsWorld physics, Vector3 position)
     {

@@ -127,6 +127,8 @@ public sealed partial class PhysicsWorld : IDisposable
             if (body.Single is CharacterController controller)
             {
                 rb.Position = controller.CapsuleCenter();
+                // Placed from outside, not by its own move: what it stood on no longer carries it.
+                if (!rb.Position.Equals(body.WrittenPosition)) controller.DropRide();
             }
             else
             {

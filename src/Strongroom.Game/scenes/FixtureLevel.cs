@@ -2,6 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Animation;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
@@ -50,6 +51,10 @@ public sealed class FixtureLevel
         sun.AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         Prop(scene, "Ground", Mesh.Plane, Ground, Vector3.Zero, new Vector3(8f, 1f, 8f));
+        // The characters walk under gravity; the floor reaches past every mission's spots.
+        var floor = scene.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         Prop(scene, "Bank Wall", Mesh.Box, Wall, new Vector3(0f, 2f, 18f), new Vector3(30f, 4f, 1f));
         Prop(scene, "Pillar", Mesh.Cylinder, Wall, new Vector3(-6f, 2f, 10f), new Vector3(1f, 4f, 1f));
 

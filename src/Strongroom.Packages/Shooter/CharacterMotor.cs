@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Physics;
 
 namespace Strongroom.Packages.Shooter;
 
@@ -9,6 +10,8 @@ namespace Strongroom.Packages.Shooter;
 /// <see cref="WantsToFire"/>, <see cref="WantsToCrouch"/>, <see cref="WantsToZoom"/> hold for the current frame
 /// only; the motor consumes and clears them in its OnLateUpdate. Look and fire targets stay until set again.
 /// Weapon index 0 is holstered (no gun drawn); index i ≥ 1 draws <c>Weapons[i − 1]</c>.
+/// It moves through the object's <see cref="CharacterController"/> (one sized for a soldier is added when the
+/// object has none) under <see cref="Gravity"/>; the object's origin is between the feet.
 /// </summary>
 public class CharacterMotor : Component
 {
@@ -18,6 +21,8 @@ public class CharacterMotor : Component
     private Vector3 horizontalVelocity;
     private float verticalSpeed;
     private SoldierBody? body;
+    private CharacterController? controller;
+    internal readonly List<RaycastHit> RayHits = new();
 
     /// <summary>Metres per second at movement magnitude 0.5.</summary>
     public float WalkSpeed { get; set; } = 2f;
@@ -64,7 +69,7 @@ public class CharacterMotor : Component
     public bool WantsToCrouch { get; set; }
     public bool WantsToZoom { get; set; }
 
-    public bool IsGrounded { get; private set; } = true;
+    public bool IsGrounded { get; private set; }
     public bool IsCrouching { get; private set; }
 
     /// <summary>True while zoomed in, firing, or just after a shot, with a gun drawn.</summary>
@@ -84,8 +89,19 @@ public class CharacterMotor : Component
     /// <summary>World velocity of the last movement step.</summary>
     public Vector3 Velocity => horizontalVelocity + Vector3.UnitY * verticalSpeed;
 
-    /// <summary>Horizontal speed as a fraction of <see cref="RunSpeed"/>, for the body's gait.</summary>
-    public float SpeedFraction => RunSpeed > 0f ? horizontalVelocity.Length() / RunSpeed : 0f;
+    /// <summary>Horizontal speed actually covered, as a fraction of <see cref="RunSpeed"/>, for the body's gait.</summary>
+    public float SpeedFraction
+    {
+        get
+        {
+            var v = controller?.Velocity ?? horizontalVelocity;
+            v.Y = 0f;
+            return RunSpeed > 0f ? MathF.Min(v.Length() / RunSpeed, 1.5f) : 0f;
+        }
+    }
+
+    /// <summary>The capsule the motor moves.</summary>
+    public CharacterController? Controller => controller;
 
     /// <summary>
     /// Yaw in degrees of where the character looks: towards the look target when one is set, else its body's
@@ -150,11 +166,22 @@ public class CharacterMotor : Component
         weapon.ReloadDoneAt = Time.Time + weapon.ReloadTime;
     }
 
+    protected override void OnCreate()
+    {
+        controller = GetComponent<CharacterController>();
+        if (controller != null) return;
+        controller = AddComponent<CharacterController>();
+        controller.Height = 1.8f;
+        controller.Radius = 0.35f;
+        controller.Center = new Vector3(0f, 0.9f, 0f);
+    }
+
     protected override void OnLateUpdate()
     {
         if (IsFrozen) return;
-        LateStep();
+        // Movement first, so the weapon change and the jump see whether the body stands on the ground now.
         MovementStep();
+        LateStep();
     }
 
     private void LateStep()
@@ -243,12 +270,15 @@ public class CharacterMotor : Component
         horizontalVelocity = MathUtil.MoveTowards(horizontalVelocity, wanted, Acceleration * dt);
 
         if (IsGrounded && jumpRequested && IsAlive && !IsCrouching) verticalSpeed = JumpSpeed;
+        else if (!IsGrounded) verticalSpeed = MathF.Max(verticalSpeed - Gravity * dt, -MaxFallSpeed);
         jumpRequested = false;
         moveMagnitude = 0f;
 
         Turn(dt);
-        MoveBody(horizontalVelocity * dt);
+        MoveBody((horizontalVelocity + Vector3.UnitY * verticalSpeed) * dt);
     }
+
+    private const float MaxFallSpeed = 50f;
 
     private float SpeedFor(float magnitude) => magnitude <= 0.5f
         ? WalkSpeed * magnitude / 0.5f
@@ -269,9 +299,11 @@ public class CharacterMotor : Component
 
     private void MoveBody(Vector3 motion)
     {
-        Transform.Position += motion;
-        IsGrounded = true;
-        verticalSpeed = 0f;
+        if (controller == null || controller.IsRemoved) return;
+        var flags = controller.Move(motion);
+        IsGrounded = controller.IsGrounded;
+        if (IsGrounded && verticalSpeed < 0f) verticalSpeed = 0f;
+        if ((flags & CollisionFlags.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;
     }
 
     internal Vector3 ShotOrigin

@@ -12,9 +12,22 @@ internal static class Shooting
         var aimed = shooter.HasFireTarget ? shooter.FireTarget - origin : shooter.Transform.Forward;
         if (aimed.LengthSquared() < 1e-8f) aimed = shooter.Transform.Forward;
         var direction = Spread(shooter, Vector3.Normalize(aimed), weapon.Spread);
-        var end = origin + direction * weapon.Range;
-        if (weapon.ShotSound != null) shooter.Host.Audio.PlayClipAtPoint(weapon.ShotSound, origin, 0.8f);
-        if (shooter.ShowShotEffects) ShotEffects.Show(shooter.Host, origin, end, null);
+        var host = shooter.Host;
+        if (weapon.ShotSound != null) host.Audio.PlayClipAtPoint(weapon.ShotSound, origin, 0.8f);
+
+        var hits = shooter.RayHits;
+        host.Physics.RaycastAll(origin, direction, weapon.Range, hits, shooter.HitMask, includeTriggers: false);
+        foreach (var hit in hits)
+        {
+            if (hit.Collider.Transform.IsChildOf(shooter.Transform)) continue;
+            if (shooter.ShowShotEffects) ShotEffects.Show(host, origin, hit.Point, hit.Normal);
+            var target = hit.SceneObject;
+            hits.Clear();
+            target.SendMessage("OnHit", new HitRecord(hit.Point, hit.Normal, weapon.Damage, shooter.Owner), requireReceiver: false);
+            return;
+        }
+        hits.Clear();
+        if (shooter.ShowShotEffects) ShotEffects.Show(host, origin, origin + direction * weapon.Range, null);
     }
 
     private static Vector3 Spread(CharacterMotor shooter, Vector3 direction, float degrees)

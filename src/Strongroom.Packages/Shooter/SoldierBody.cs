@@ -157,7 +157,9 @@ public sealed class SoldierBody : Component
         // Falls backwards from the feet, lifted by the body's thickness as it comes to rest.
         float f = fall * fall * (3f - 2f * fall);
         body.LocalRotation = Pitch(-88f * f);
-        body.LocalPosition = new Vector3(0f, 0.14f * f, 0f);
+        // The capsule keeps a skin's width off the floor; the feet should touch it.
+        float skin = motor?.Controller?.SkinWidth ?? 0f;
+        body.LocalPosition = new Vector3(0f, 0.14f * f - skin, 0f);
     }
 
     private float Elevation()

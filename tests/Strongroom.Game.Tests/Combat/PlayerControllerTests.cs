@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Physics;
 using Strongroom.Game.characters;
 using Strongroom.Packages.Shooter;
 
@@ -10,6 +11,9 @@ public class PlayerControllerTests
     private static (HeadlessHost Host, PlayerController Controls, CharacterMotor Motor) Player()
     {
         var host = GameHostFixture.Create();
+        var floor = host.CreateObject("floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
         var obj = host.CreateObject("player");
         obj.Tag = "Player";
         var motor = obj.AddComponent<CharacterMotor>();

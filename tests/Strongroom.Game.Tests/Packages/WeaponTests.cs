@@ -1,4 +1,3 @@
-using System.Numerics;
 using Strongroom.Engine.Hosting;
 using Strongroom.Packages.Shooter;
 
@@ -104,6 +103,5 @@ public class WeaponTests
         HoldTrigger(host, motor, 0.5f);
         Assert.Equal(0, motor.ShotsFired);
         Assert.False(motor.IsAiming);
-        Assert.Equal(Vector3.Zero, motor.Velocity);
     }
 }

@@ -218,6 +218,10 @@ public class ObjectiveTests
         var f = PlayLevel.Load(host, mission: 2);
         PlayLevel.StartMission(host);
         PlayLevel.ClearKillObjective(host);
-        Assert.Equal(new System.Numerics.Vector3(6f, 0f, 10f), f.Player.Transform.Position);
+        // The player stands on the floor, its capsule a skin's width above it.
+        var at = f.Player.Transform.Position;
+        Assert.Equal(6f, at.X, 3);
+        Assert.Equal(10f, at.Z, 3);
+        Assert.InRange(at.Y, 0f, 0.1f);
     }
 }

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Input;
+using Strongroom.Engine.Physics;
+using Strongroom.Engine.Rendering;
+using Strongroom.Packages.TouchControls;
+
+namespace Strongroom.Packages.Shooter;
+
+/// <summary>
+/// The player's camera, on the object with the <see cref="Camera"/>: it follows over the shoulder of its
+/// target, orbits with a drag of the mouse or a finger over the open screen (not over UI) and with the
+/// gamepad's second stick, closes in while the target zooms, and pulls in before walls. Every frame it points
+/// the target's look target along the view and its fire target at what lies under the screen's centre, so the
+/// character aims where the crosshair is. <see cref="ShowCrosshair"/> is read by <see cref="Crosshair"/>.
+/// </summary>
+public sealed class ThirdPersonCamera : Component
+{
+    private readonly HashSet<int> uiTouches = new();
+    private readonly List<RaycastHit> hits = new();
+    private bool mouseOnUi;
+    private bool placed;
+    private float zoom;
+    private float distance;
+
+    /// <summary>The character followed; the motor of the object tagged "Player" when not set.</summary>
+    public CharacterMotor? Target { get; set; }
+
+    public bool ShowCrosshair { get; set; }
+
+    /// <summary>Horizontal view angle in degrees (0 looks along +Z, positive turns towards +X).</summary>
+    public float Yaw { get; set; }
+
+    /// <summary>Vertical view angle in degrees, positive looks down.</summary>
+    public float Pitch { get; set; } = 12f;
+
+    public float MinPitch { get; set; } = -40f;
+    public float MaxPitch { get; set; } = 60f;
+
+    public float Distance { get; set; } = 3.6f;
+    public float ZoomDistance { get; set; } = 1.5f;
+    public float FieldOfView { get; set; } = 60f;
+    public float ZoomFieldOfView { get; set; } = 38f;
+
+    /// <summary>Height above the target's feet that the camera turns around.</summary>
+    public float PivotHeight { get; set; } = 1.6f;
+
+    /// <summary>Sideways offset to the right, so the character stands left of the crosshair.</summary>
+    public float ShoulderOffset { get; set; } = 0.55f;
+
+    /// <summary>Degrees per pixel of a drag.</summary>
+    public float DragSensitivity { get; set; } = 0.25f;
+
+    /// <summary>Degrees per second at full deflection of the second stick.</summary>
+    public float StickSpeed { get; set; } = 160f;
+
+    /// <summary>Layers that block the camera and that the fire target can land on.</summary>
+    public int CollisionMask { get; set; } = -1;
+
+    public float AimDistance { get; set; } = 200f;
+
+    /// <summary>Runs after the motors and bodies, so it follows where they ended up this frame.</summary>
+    public override int ExecutionOrder => 100;
+
+    protected override void OnLateUpdate()
+    {
+        Target ??= FindWithTag("Player")?.GetComponent<CharacterMotor>();
+        if (Target == null || Target.IsRemoved) return;
+        if (!placed)
+        {
+            Yaw = CharacterMotor.Yaw(Target.Transform.Forward);
+            distance = Distance;
+            placed = true;
+        }
+
+        Orbit();
+        float dt = Time.UnscaledDeltaTime;
+        zoom = MathUtil.MoveTowards(zoom, Target.IsZooming ? 1f : 0f, dt * 5f);
+
+        var rotation = MathUtil.FromEuler(Pitch, Yaw, 0f);
+        float crouchDrop = Target.IsCrouching ? 0.45f : 0f;
+        var pivot = Target.Transform.Position + Vector3.UnitY * (PivotHeight - crouchDrop);
+        var right = Vector3.Transform(-Vector3.UnitX, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var shoulder = pivot + right * ShoulderOffset * (1f + 0.3f * zoom);
+
+        float wanted = Distance + (ZoomDistance - Distance) * zoom;
+        float free = FreeDistance(pivot, shoulder - forward * wanted);
+        // Pull in at once before a wall, ease back out behind it.
+        distance = free < distance ? free : MathUtil.MoveTowards(distance, free, dt * 6f);
+        var full = shoulder - forward * wanted - pivot;
+        Transform.Position = pivot + full * (full.Length() > 1e-4f ? distance / full.Length() : 0f);
+        Transform.Rotation = rotation;
+
+        var camera = GetComponent<Camera>();
+        if (camera != null) camera.FieldOfView = FieldOfView + (ZoomFieldOfView - FieldOfView) * zoom;
+
+        Target.SetLookTarget(Transform.Position + forward * AimDistance);
+        // Aim from the character's depth on, so nothing between the camera and the character takes the shot.
+        Target.SetFireTarget(AimPoint(Transform.Position + forward * distance, forward));
+    }
+
+    private void Orbit()
+    {
+        var input = Host.Input;
+        var delta = Vector2.Zero;
+
+        bool mouseHeld = input.GetKey(KeyCode.Mouse0) || input.GetKey(KeyCode.Mouse1);
+        if (input.GetKeyDown(KeyCode.Mouse0) || input.GetKeyDown(KeyCode.Mouse1))
+            mouseOnUi = Host.Ui.IsPointerOverUi(input.MousePosition);
+        if (mouseHeld && !mouseOnUi) delta += input.MouseDelta;
+
+        foreach (var touch in input.DeviceTouches)
+        {
+            if (touch.Phase == TouchPhase.Began && Host.Ui.IsPointerOverUi(touch.Position)) uiTouches.Add(touch.Id);
+            if (!uiTouches.Contains(touch.Id) && touch.Phase == TouchPhase.Moved) delta += touch.Delta;
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) uiTouches.Remove(touch.Id);
+        }
+
+        // Dragging right turns the view right, which in this right-handed world lowers the yaw.
+        Yaw -= delta.X * DragSensitivity;
+        Pitch += delta.Y * DragSensitivity;
+        float dt = Time.UnscaledDeltaTime;
+        Yaw -= input.GetAxis(TouchInput.LookHorizontal) * StickSpeed * dt;
+        Pitch -= input.GetAxis(TouchInput.LookVertical) * StickSpeed * 0.6f * dt;
+        Yaw = MathUtil.WrapSigned(Yaw);
+        Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
+    }
+
+    /// <summary>How far from the pivot towards <paramref name="desired"/> the camera can stand clear of walls.</summary>
+    private float FreeDistance(Vector3 pivot, Vector3 desired)
+    {
+        var line = desired - pivot;
+        float length = line.Length();
+        if (length < 1e-4f) return 0f;
+        float free = length;
+        Host.Physics.RaycastAll(pivot, line / length, length + 0.2f, hits, CollisionMask, includeTriggers: false);
+        foreach (var hit in hits)
+        {
+            if (IsTargets(hit.Collider)) continue;
+            free = MathF.Max(0.3f, hit.Distance - 0.2f);
+            break;
+        }
+        return MathF.Min(free, length);
+    }
+
+    private Vector3 AimPoint(Vector3 from, Vector3 forward)
+    {
+        Host.Physics.RaycastAll(from, forward, AimDistance, hits, CollisionMask, includeTriggers: false);
+        foreach (var hit in hits)
+            if (!IsTargets(hit.Collider)) return hit.Point;
+        return from + forward * AimDistance;
+    }
+
+    private bool IsTargets(Collider collider) => Target != null && collider.Transform.IsChildOf(Target.Transform);
+}
