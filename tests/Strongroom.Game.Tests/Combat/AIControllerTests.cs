@@ -145,7 +145,8 @@ public class AIControllerTests
         CombatFixture.Shoot(enemy.Owner, 1f, player);
         // Let the aim settle while inside the band, then put the enemy at the distance under test.
         host.RunSeconds(1f);
-        enemy.Transform.Position = new Vector3(0f, 0f, distance);
+        // Level with the player (both stand a skin's width above the floor), so the distance is the one under test.
+        enemy.Transform.Position = new Vector3(0f, player.Transform.Position.Y, distance);
         host.Step();
 
         float speed = Math.Abs(input) switch { 1f => motor.RunSpeed, 0.5f => motor.WalkSpeed, _ => 0f };

@@ -134,12 +134,13 @@ public class CharacterHealthTests
         host.Step();
         level.State = GameStates.Paused;
         var motor = walker.Motor();
+        var standing = walker.Transform.Position;
         for (int i = 0; i < 30; i++)
         {
             motor.InputMovement(Vector3.UnitZ, 1f);
             host.Step();
         }
-        Assert.Equal(Vector3.Zero, walker.Transform.Position);
+        Assert.Equal(standing, walker.Transform.Position);
 
         level.State = GameStates.Start;
         motor.InputMovement(Vector3.UnitZ, 1f);

@@ -51,6 +51,7 @@ internal static class CombatFixture
 
     public static SceneObject Soldier(HeadlessHost host, string name, Vector3 position, float heading = 0f)
     {
+        Floor(host);
         var obj = host.CreateObject(name);
         obj.Transform.SetPositionAndRotation(position, MathUtil.FromEuler(0f, heading, 0f));
         BuildSoldier(obj);
@@ -59,7 +60,7 @@ internal static class CombatFixture
 
     private static void BuildSoldier(SceneObject obj)
     {
-        var capsule = obj.AddComponent<CapsuleCollider>();
+        var capsule = obj.AddComponent<CharacterController>();
         capsule.Height = 2f;
         capsule.Center = new Vector3(0f, 1f, 0f);
         var motor = obj.AddComponent<CharacterMotor_GJ11>();
@@ -80,6 +81,7 @@ internal static class CombatFixture
     public static AIController Enemy(HeadlessHost host, Vector3 position, float heading = 0f, string name = "enemy",
         Action<AIController>? configure = null)
     {
+        Floor(host);
         var template = new Template(name, obj =>
         {
             BuildSoldier(obj);
@@ -90,6 +92,15 @@ internal static class CombatFixture
             configure?.Invoke(ai);
         });
         return host.Instantiate(template, position, MathUtil.FromEuler(0f, heading, 0f)).GetComponent<AIController>()!;
+    }
+
+    /// <summary>The ground the characters stand on (their motors walk under gravity), made once per host.</summary>
+    private static void Floor(HeadlessHost host)
+    {
+        if (host.Find("floor") != null) return;
+        var floor = host.CreateObject("floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
     }
 
     public static CharacterMotor Motor(this Component c) => c.GetComponent<CharacterMotor>()!;
