@@ -9,12 +9,13 @@ public static class Program
         switch (name)
         {
             case "frameloop": FrameLoopBench.Run(); return 0;
+            case "combat": CombatBench.Run(); return 0;
             case "ui": UiBench.Run(); return 0;
             case "draw": return DrawBench.Run();
             case "startup": return StartupBench.Run();
             case "physics": PhysicsBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | ui | draw | startup | physics (draw and startup need a display: xvfb-run -a)");
+                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | combat | ui | draw | startup | physics (draw and startup need a display: xvfb-run -a)");
                 return 2;
         }
     }

@@ -11,6 +11,9 @@ internal sealed class TouchControlSet
     public readonly List<VirtualJoystick> Joysticks = new();
     public readonly List<VirtualButton> Buttons = new();
 
+    /// <summary>Made once per host, so reading a button every frame allocates nothing.</summary>
+    public Func<bool>? MouseFree;
+
     public static TouchControlSet For(GameHost host) => Sets.GetValue(host, static _ => new TouchControlSet());
 
     /// <summary>True while a control holds the pointer with <paramref name="pointerId"/> (the mouse is −1).</summary>

@@ -39,8 +39,12 @@ public static class TouchInput
         foreach (var button in set.Buttons)
             if (button.ButtonName == name && (down ? button.WentDown : button.IsHeld)) return true;
         // A mouse press on the UI (an on-screen control, a dialog) is the UI's, not a shot or a zoom.
-        if (DesktopControls.Button(host.Input, name, down, () => !set.Holds(VirtualButton.MousePointer) && !host.Ui.IsPointerOverUi(host.Input.MousePosition)))
+        set.MouseFree ??= MouseFree(host, set);
+        if (DesktopControls.Button(host.Input, name, down, set.MouseFree))
             return true;
         return down ? host.Input.GetButtonDown(name) : host.Input.GetButton(name);
     }
+
+    private static Func<bool> MouseFree(GameHost host, TouchControlSet set) =>
+        () => !set.Holds(VirtualButton.MousePointer) && !host.Ui.IsPointerOverUi(host.Input.MousePosition);
 }

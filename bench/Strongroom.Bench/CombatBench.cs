@@ -1,0 +1,87 @@
+using System.Numerics;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Physics;
+using Strongroom.Game.characters;
+using Strongroom.Game.play;
+using Strongroom.Game.state;
+using Strongroom.Packages.Minimap;
+using Strongroom.Packages.Shooter;
+
+namespace Strongroom.Bench;
+
+/// <summary>
+/// A frame of the busiest fight: 30 aware enemies around the player, every one deciding, aiming and firing,
+/// their motors and the physics (capsules, ground, shots) included.
+/// </summary>
+public static class CombatBench
+{
+    public const int Enemies = 30;
+
+    public static void Run()
+    {
+        RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
+        using var host = new HeadlessHost();
+        host.Audio.UseBackend(new DiscardingAudioBackend());
+        var enemies = Build(host);
+        host.Step(120);
+        int aware = enemies.Count(e => e._isAware);
+        long shotsBefore = enemies.Sum(e => e.GetComponent<CharacterMotor>()!.ShotsFired);
+
+        var result = Measure.Run(host.Step, warmup: 600, samples: 3000);
+        long shots = enemies.Sum(e => e.GetComponent<CharacterMotor>()!.ShotsFired) - shotsBefore;
+        Measure.Print($"combat, {Enemies} aware firing enemies ({aware} aware, {shots} shots in 3600 frames)", result);
+    }
+
+    private static List<AIController> Build(HeadlessHost host)
+    {
+        var ui = host.CreateObject("UI");
+        ui.Tag = "UI";
+        ui.AddComponent<GameManager_GJ11>();
+
+        var ground = host.CreateObject("ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+
+        var player = Soldier(host, "player", Vector3.Zero, 0f);
+        player.Tag = "Player";
+        player.AddComponent<PlayerController>();
+        var health = player.GetComponent<CharacterHealth>()!;
+        health.MaxHealth = health.Health = 1e9f;
+
+        var enemies = new List<AIController>();
+        for (int i = 0; i < Enemies; i++)
+        {
+            float angle = i * MathF.Tau / Enemies;
+            // Rings at 6, 8.5 and 14 units: backing off, holding and running in all happen every frame.
+            float radius = (i % 3) switch { 0 => 6f, 1 => 8.5f, _ => 14f };
+            var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * radius;
+            var enemy = Soldier(host, "enemy " + i, at, angle * MathUtil.Rad2Deg + 180f);
+            enemy.Tag = "enemy";
+            enemy.AddComponent<MinimapItem>();
+            var ai = enemy.AddComponent<AIController>();
+            ai.weapon = 2;
+            ai.Fire = true;
+            ai.Look = true;
+            enemy.GetComponent<CharacterHealth>()!.MaxHealth = enemy.GetComponent<CharacterHealth>()!.Health = 1e9f;
+            enemies.Add(ai);
+        }
+        host.Step();
+        foreach (var ai in enemies) ai._isAware = true;
+        return enemies;
+    }
+
+    private static SceneObject Soldier(HeadlessHost host, string name, Vector3 position, float heading)
+    {
+        var obj = host.CreateObject(name);
+        obj.Transform.SetPositionAndRotation(position, MathUtil.FromEuler(0f, heading, 0f));
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        var motor = obj.AddComponent<CharacterMotor_GJ11>();
+        motor.Weapons = new() { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
+        motor.ShowShotEffects = false;
+        obj.AddComponent<CharacterHealth>();
+        return obj;
+    }
+}
