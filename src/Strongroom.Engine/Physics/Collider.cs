@@ -36,7 +36,7 @@ public abstract class Collider : Component
         {
             if (Shape == null) return default;
             var box = Shape.WorldBoundingBox;
-            return new Bounds(box.Min, box.Max);
+            return Bounds.FromMinMax(box.Min, box.Max);
         }
     }
 

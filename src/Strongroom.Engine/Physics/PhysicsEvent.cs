@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Strongroom.Engine.Physics;
 
-internal enum PhysicsEventKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
-
 /// <summary>
 /// A contact event waiting for dispatch. For a trigger event A is the trigger; for a collision the normal points
 /// towards A and the relative velocity is B's relative to A.

@@ -167,11 +167,11 @@ public sealed partial class PhysicsWorld
     internal Bounds BoundsOf(Rigidbody r)
     {
         var body = r.Body;
-        if (body == null || body.Colliders.Count == 0) return new Bounds(r.Position, r.Position);
+        if (body == null || body.Colliders.Count == 0) return new Bounds(r.Position, Vector3.Zero);
         var box = body.Colliders[0].Shape!.WorldBoundingBox;
         for (int i = 1; i < body.Colliders.Count; i++)
             box = JBoundingBox.CreateMerged(box, body.Colliders[i].Shape!.WorldBoundingBox);
-        return new Bounds(box.Min, box.Max);
+        return Bounds.FromMinMax(box.Min, box.Max);
     }
 
     private RigidBody CreateBody()

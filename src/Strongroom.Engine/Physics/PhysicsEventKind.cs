@@ -1,0 +1,3 @@
+namespace Strongroom.Engine.Physics;
+
+internal enum PhysicsEventKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
