@@ -205,6 +205,7 @@ public class GameManager_GJ11 : Component
             Dialogs.Btn_Restart();
             MobileControls.Enabled = false;
             Dialogs.Dia_Restart_Custom();
+            Host.FindFirst<PlayerController>()!.GetComponent<CharacterMotor_GJ11>()!.ReSpawn();
             Time.TimeScale = 1f;
             State = GameStates.Start;
             return;

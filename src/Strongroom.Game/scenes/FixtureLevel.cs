@@ -41,6 +41,7 @@ public sealed class FixtureLevel
     private static readonly Color HeroUniform = new(0.2f, 0.32f, 0.55f);
     private static readonly Color FoeUniform = new(0.55f, 0.2f, 0.16f);
     private static readonly Material Goal = new("Fixture Checkpoint", new Color(0.2f, 0.85f, 0.3f, 0.6f));
+    private static readonly Material Pit = new("Fixture Pit", new Color(0.12f, 0.1f, 0.1f));
     private static readonly Material Marker = new("Fixture Marker", new Color(1f, 0.85f, 0.2f));
 
     public static FixtureLevel Build(Scene scene)
@@ -68,10 +69,14 @@ public sealed class FixtureLevel
         f.Player.AddComponent<SoldierBody>().Color = HeroUniform;
         var health = f.Player.AddComponent<CharacterHealth>();
         health.Health = health.MaxHealth = 2000f;
-        var motor = f.Player.AddComponent<CharacterMotor>();
+        var motor = f.Player.AddComponent<CharacterMotor_GJ11>();
         motor.Weapons = new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
         motor.CurrentWeapon = 3;
-        f.Player.AddComponent<Animator>().AddBool("Carry");
+        var animator = f.Player.AddComponent<Animator>();
+        animator.AddBool("Carry");
+        animator.BaseLayer.AddState("Idle");
+        animator.BaseLayer.AddState("JumpBig");
+        AddController(f.Player);
         f.Player.AddComponent<PlayerController>();
         f.Manager.player = f.Player;
 
@@ -100,6 +105,7 @@ public sealed class FixtureLevel
         var enemy = new Template("Enemy", Soldier);
 
         f.Screen = LevelScreen.Build(scene, f.Manager, f.Dialogs, f.Handler, f.Mission);
+        health.HealthImage = f.Screen.HealthFill;
 
         f.AddMission(scene, camera, enemy, "Clear the lobby, open the vault and carry the gold to the van.",
             introMarkers: new[] { (new Vector3(-8f, 5f, 4f), 2f), (new Vector3(8f, 5f, 4f), 3f), (new Vector3(0f, 8f, -6f), 4f) },
@@ -135,6 +141,21 @@ public sealed class FixtureLevel
         pass.introcam = levelCamera;
         pass.campoint = f.Player;
         pass.camposition = new List<SceneObject> { f.Player };
+
+        var pit = scene.CreateObject("Pit");
+        pit.Transform.Position = new Vector3(-12f, 0.5f, 4f);
+        var pitVolume = pit.AddComponent<BoxCollider>();
+        pitVolume.Size = new Vector3(3f, 1f, 3f);
+        pitVolume.IsTrigger = true;
+        pit.AddComponent<fail>();
+        Prop(scene, "Pit Floor", Mesh.Box, Pit, new Vector3(-12f, 0.01f, 4f), new Vector3(3f, 0.02f, 3f));
+
+        var ramp = scene.CreateObject("Jump Ramp");
+        ramp.Transform.Position = new Vector3(12f, 0.5f, 4f);
+        var rampVolume = ramp.AddComponent<BoxCollider>();
+        rampVolume.Size = new Vector3(2f, 1f, 2f);
+        rampVolume.IsTrigger = true;
+        ramp.AddComponent<jump>().introplayer = animator;
 
         var crate = new Template("Supply Crate", root =>
         {
@@ -178,7 +199,12 @@ public sealed class FixtureLevel
             }
             if (row.Checkpoint is { } at)
             {
-                var cp = Prop(scene, $"Checkpoint {d}.{level.All.Count}", Mesh.Cylinder, Goal, at, new Vector3(1.5f, 0.2f, 1.5f));
+                var cp = scene.CreateObject($"Checkpoint {d}.{level.All.Count}");
+                cp.Transform.Position = at;
+                cp.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 2f, 1.5f);
+                cp.AddComponent<CheckPoint>();
+                Prop(scene, "Marker Disc", Mesh.Cylinder, Goal, at + new Vector3(0f, -0.4f, 0f), new Vector3(1.5f, 0.2f, 1.5f), cp);
+                Prop(scene, "Marker Beacon", Mesh.Cylinder, Goal, at + new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 2f, 0.2f), cp);
                 cp.SetActive(false);
                 checkpoints.Add(cp);
                 o.Use = true;
@@ -246,11 +272,21 @@ public sealed class FixtureLevel
     private static void Soldier(SceneObject root)
     {
         root.Tag = "enemy";
-        root.AddComponent<CharacterMotor>().Weapons = new List<Weapon> { Weapon.Rifle() };
-        root.GetComponent<CharacterMotor>()!.CurrentWeapon = 1;
+        var motor = root.AddComponent<CharacterMotor_GJ11>();
+        motor.Weapons = new List<Weapon> { Weapon.Rifle() };
+        motor.CurrentWeapon = 1;
+        AddController(root);
         root.AddComponent<SoldierBody>().Color = FoeUniform;
         root.AddComponent<CharacterHealth>();
         root.AddComponent<AIController>();
+    }
+
+    private static void AddController(SceneObject character)
+    {
+        var controller = character.AddComponent<CharacterController>();
+        controller.Radius = 0.35f;
+        controller.Height = 1.8f;
+        controller.Center = new Vector3(0f, 0.9f, 0f);
     }
 
     private static SceneObject Prop(Scene scene, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale, SceneObject? parent = null)

@@ -1,3 +1,4 @@
+using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
 
@@ -57,7 +58,11 @@ public class FailureAndRestartTests
         if (objective > 0) PlayLevel.ClearKillObjective(host);
         for (int i = 1; i < objective; i++) PlayLevel.Reach(host);
         Assert.Equal(objective, ObjectiveHandler.instance.Progress);
-        f.Manager.OnFail();
+        var health = f.Player.GetComponent<CharacterHealth>()!;
+        health.Health = -20f;
+        f.Player.SendMessage("OnDead");
+        var fellAt = f.Player.Transform.Position;
+        Assert.True(host.RunUntil(() => f.Screen.FailedPanel.ActiveSelf, 3.5f));
 
         host.TapButton("Failed Restart");
 
@@ -71,6 +76,9 @@ public class FailureAndRestartTests
             return;
         }
         Assert.Equal(GameStates.Start, f.Manager.State);
+        Assert.True(f.Player.GetComponent<CharacterMotor_GJ11>()!.IsAlive);
+        Assert.Equal(health.MaxHealth, health.Health);
+        Assert.Equal(fellAt, f.Player.Transform.Position);
         Assert.False(f.Screen.FailedPanel.ActiveSelf);
         Assert.True(f.Screen.PauseBtn.ActiveSelf);
         Assert.Equal(objective, ObjectiveHandler.instance.Progress);

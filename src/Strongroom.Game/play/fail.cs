@@ -1,0 +1,15 @@
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Physics;
+
+namespace Strongroom.Game.play;
+
+/// <summary>A volume that kills the player who enters it.</summary>
+public class fail : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Tag != "Player") return;
+        other.Owner.SendMessage("OnDead", null, requireReceiver: true);
+        Host.Log.Info("Fail");
+    }
+}
