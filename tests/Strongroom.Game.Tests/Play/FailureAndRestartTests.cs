@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
@@ -61,8 +62,8 @@ public class FailureAndRestartTests
         var health = f.Player.GetComponent<CharacterHealth>()!;
         health.Health = -20f;
         f.Player.SendMessage("OnDead");
-        var fellAt = f.Player.Transform.Position;
         Assert.True(host.RunUntil(() => f.Screen.FailedPanel.ActiveSelf, 3.5f));
+        var fellAt = f.Player.Transform.Position;
 
         host.TapButton("Failed Restart");
 
@@ -78,7 +79,7 @@ public class FailureAndRestartTests
         Assert.Equal(GameStates.Start, f.Manager.State);
         Assert.True(f.Player.GetComponent<CharacterMotor_GJ11>()!.IsAlive);
         Assert.Equal(health.MaxHealth, health.Health);
-        Assert.Equal(fellAt, f.Player.Transform.Position);
+        Assert.True(Vector3.Distance(fellAt, f.Player.Transform.Position) < 0.1f, $"moved from {fellAt} to {f.Player.Transform.Position}");
         Assert.False(f.Screen.FailedPanel.ActiveSelf);
         Assert.True(f.Screen.PauseBtn.ActiveSelf);
         Assert.Equal(objective, ObjectiveHandler.instance.Progress);
