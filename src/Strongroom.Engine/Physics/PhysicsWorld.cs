@@ -128,7 +128,8 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 rb.Position = controller.CapsuleCenter();
                 // Placed from outside, not by its own move: what it stood on no longer carries it.
-                if (!rb.Position.Equals(body.WrittenPosition)) controller.DropRide();
+                // A turn alone also changes the transform; only a real change of place counts.
+                if (((Vector3)rb.Position - (Vector3)body.WrittenPosition).LengthSquared() > 1e-6f) controller.DropRide();
             }
             else
             {

@@ -117,7 +117,7 @@ public class CharacterControllerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void It_stays_grounded_on_a_rising_platform_moved_by_velocity_or_by_its_transform(bool kinematicBody)
+    public void It_stays_grounded_on_a_rising_platform_moved_by_velocity_or_by_its_transform_while_turning(bool kinematicBody)
     {
         SceneObject platform = null!;
         var (host, player, walker) = Level(scene =>
@@ -129,6 +129,7 @@ public class CharacterControllerTests
         host.Step(10);
         if (kinematicBody) platform.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 1, 0);
         else platform.AddComponent<Lift>();
+        walker.Turn = 7f;
         walker.Steps = walker.GroundedSteps = 0;
         host.Step(100);
 

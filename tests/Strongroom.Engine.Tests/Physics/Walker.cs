@@ -8,6 +8,9 @@ namespace Strongroom.Engine.Tests.Physics;
 public sealed class Walker : Component
 {
     public Vector3 Speed;
+
+    /// <summary>Degrees of yaw the walker turns its object by before each move, as a character turning to look.</summary>
+    public float Turn;
     public int Steps;
     public int GroundedSteps;
     public CollisionFlags Flags;
@@ -16,6 +19,7 @@ public sealed class Walker : Component
     protected internal override void OnFixedStep()
     {
         var controller = GetComponent<CharacterController>()!;
+        if (Turn != 0f) Transform.Rotate(new Vector3(0, Turn, 0));
         fall = controller.IsGrounded ? -1f : fall - 9.81f * Time.DeltaTime;
         Flags = controller.Move((Speed + new Vector3(0, fall, 0)) * Time.DeltaTime);
         Steps++;
