@@ -3,6 +3,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.state;
+using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.play;
 
@@ -30,6 +31,7 @@ public class GameDialogs_GJ11 : Component
     public AudioClip? lvlComplete;
     public AudioClip? lvlFail;
     public AudioClip? buttonSound;
+    public ThirdPersonCamera cam = null!;
     public bool diaCalled;
     public bool levelStart;
 
@@ -67,6 +69,7 @@ public class GameDialogs_GJ11 : Component
         ClearUI();
         PlayOnce(lvlComplete);
         everything_panels.SetActive(true);
+        cam.ShowCrosshair = false;
         GlobalScripts.CurrLevelIndex++;
         int n = GlobalScripts.CurrLevelIndex;
         Host.Store.SetInt(Keys.CurrentMission, n);

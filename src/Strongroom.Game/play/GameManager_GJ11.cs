@@ -3,6 +3,7 @@ using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.state;
 using Strongroom.Game.world;
+using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.play;
 
@@ -32,6 +33,7 @@ public class GameManager_GJ11 : Component
     public Text? Failed;
     public Text OnSuccesTxt = null!;
     public Text? GamePlayStartTxt;
+    public ThirdPersonCamera cam = null!;
     public Text? MC;
     public SceneObject Tutorial = null!;
     public SceneObject ContinueBtn = null!;
@@ -233,6 +235,7 @@ public class GameManager_GJ11 : Component
 
     public void OnTapNext()
     {
+        cam.ShowCrosshair = true;
         if (GlobalScripts.CurrLevelIndex > 4) GlobalScripts.CurrLevelIndex = 0;
         switch (GlobalScripts.CurrLevelIndex)
         {

@@ -85,11 +85,16 @@ public sealed class FixtureLevel
         mainCamera.Transform.Position = new Vector3(0f, 4f, -7f);
         mainCamera.Transform.LookAt(new Vector3(0f, 1f, 3f));
         var camera = mainCamera.AddComponent<Camera>();
+        var follow = mainCamera.AddComponent<ThirdPersonCamera>();
+        follow.Target = motor;
+        follow.ShowCrosshair = true;
         var music = mainCamera.AddComponent<AudioSource>();
         music.Clip = AudioClip.Tone("Fixture Music", 220f, 2f, 0.1f);
         music.Loop = true;
         music.PlayOnAwake = true;
         f.Dialogs = mainCamera.AddComponent<GameDialogs_GJ11>();
+        f.Dialogs.cam = follow;
+        f.Manager.cam = follow;
         f.Dialogs.lvlComplete = AudioClip.Sweep("Level Complete", 440f, 880f, 0.6f);
         f.Dialogs.lvlFail = AudioClip.Sweep("Level Failed", 440f, 180f, 0.8f);
         f.Dialogs.buttonSound = AudioClip.Tone("Button", 660f, 0.08f);

@@ -3,6 +3,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.play;
+using Strongroom.Packages.Shooter;
 using Strongroom.Packages.TouchControls;
 
 namespace Strongroom.Game.scenes;
@@ -72,6 +73,10 @@ public sealed class LevelScreen
         s.PlayButton = Button(scene, s.Root, "PlayButton", "PLAY", Good, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(300f, 96f), 40, manager.StartGame);
         // Top left: the touch controls hold the top right corner.
         s.PauseBtn = Button(scene, s.Root, "PauseBtn", "II", Secondary, new Vector2(0f, 1f), new Vector2(50f, -46f), new Vector2(72f, 72f), 30, manager.OnTapPause);
+
+        var crosshair = scene.CreateObject("Crosshair", s.Root);
+        Place(crosshair, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
+        crosshair.AddComponent<Crosshair>();
 
         s.HighlightBox = Panel(scene, s.Root, "Highlight Box", new Color(0.1f, 0.08f, 0.02f, 0.82f), new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(720f, 110f), new Vector2(0.5f, 0.5f));
         Frame(scene, s.HighlightBox, CardEdge);

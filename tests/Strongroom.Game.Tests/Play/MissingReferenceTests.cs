@@ -13,11 +13,13 @@ public class MissingReferenceTests
         var f = PlayLevel.Load(host, mission: 1, tweak: f => f.Screen.Root.Scene.RootObjects.First(o => o.Tag == "camcontrol").Tag = "Untagged");
         host.Step();
         f.Dialogs.successPanel.SetActive(true);
+        f.Manager.cam.ShowCrosshair = false;
         GlobalScripts.CurrLevelIndex = 6;
 
         host.TapButton("Success Next");
 
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
+        Assert.True(f.Manager.cam.ShowCrosshair);
         Assert.False(f.Screen.SuccessPanel.ActiveSelf);
         Assert.True(f.Mission.IntroLevels[0]!.ActiveSelf);
         Assert.False(PlayLevel.Reloaded(host, f.Manager));

@@ -27,6 +27,7 @@ public class SuccessTests
         Assert.Equal(1, host.Store.GetInt(Keys.Unlocked));
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.True(host.Audio.Silent!.HasPlayed("Level Complete"));
+        Assert.False(f.Dialogs.cam.ShowCrosshair);
         Assert.True(host.Log.Contains("Analytics: logLevelStarted:Success:1"));
 
         host.TapButton("Level Complete Close");
