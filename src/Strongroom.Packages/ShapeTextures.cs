@@ -15,9 +15,9 @@ internal static class ShapeTextures
     {
         float ax = MathF.Abs(x), ay = MathF.Abs(y);
         float bars = Math.Max(Bar(ax, ay), Bar(ay, ax));
-        return Math.Max(bars, Inside(0.09f - MathF.Sqrt(x * x + y * y)));
+        return Math.Max(bars, Inside(0.12f - MathF.Sqrt(x * x + y * y)));
 
-        static float Bar(float along, float across) => Math.Min(Inside(0.045f - across), Math.Min(Inside(along - 0.3f), Inside(0.95f - along)));
+        static float Bar(float along, float across) => Math.Min(Inside(0.08f - across), Math.Min(Inside(along - 0.3f), Inside(0.95f - along)));
     });
 
     /// <summary>A triangle pointing up.</summary>

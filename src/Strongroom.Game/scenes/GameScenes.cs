@@ -11,5 +11,6 @@ public static class GameScenes
         registry.Register(FixtureLevel.SceneName, scene => FixtureLevel.Build(scene));
         registry.Register(FixtureLevel.PauseSceneName, scene => FixtureLevel.BuildDriven(scene, success: false));
         registry.Register(FixtureLevel.SuccessSceneName, scene => FixtureLevel.BuildDriven(scene, success: true));
+        registry.Register(PlaygroundScene.Name, PlaygroundScene.Build);
     }
 }

@@ -15,7 +15,7 @@ public sealed class Crosshair : Component
     /// <summary>The camera whose flag it follows; the first one in the scene when not set.</summary>
     public ThirdPersonCamera? Camera { get; set; }
 
-    public Color Color { get; set; } = new(1f, 1f, 1f, 0.85f);
+    public Color Color { get; set; } = new(1f, 1f, 1f, 0.95f);
     public Color ReloadingColor { get; set; } = new(1f, 0.3f, 0.25f, 0.85f);
 
     protected override void OnCreate()
