@@ -75,7 +75,7 @@ public static class CombatBench
     {
         var obj = host.CreateObject(name);
         obj.Transform.SetPositionAndRotation(position, MathUtil.FromEuler(0f, heading, 0f));
-        var capsule = obj.AddComponent<CapsuleCollider>();
+        var capsule = obj.AddComponent<CharacterController>();
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         var motor = obj.AddComponent<CharacterMotor_GJ11>();

@@ -9,8 +9,16 @@ public sealed class MessageDispatcher
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver[]> Receivers = new();
+
+    /// <summary>A method a message can reach, with what it takes, resolved once per type and name.</summary>
+    private sealed record Receiver(MethodInfo Method, Type? ParameterType, MethodInvoker Invoker);
 
     private readonly GameHost host;
+
+    // Note: snapshots are pooled because weapons send a message per hit; a receiver may add or remove components,
+    // and may send messages of its own, so each nesting level takes its own list.
+    private readonly Stack<List<Component>> snapshots = new();
 
     internal MessageDispatcher(GameHost host) => this.host = host;
 
@@ -30,35 +38,66 @@ public sealed class MessageDispatcher
     internal static MethodInfo? ParameterlessMethod(Type type, string name) =>
         Array.Find(MethodsNamed(type, name), m => m.GetParameters().Length == 0);
 
+    private static Receiver[] ReceiversNamed(Type type, string name) => Receivers.GetOrAdd((type, name), static key =>
+        Array.ConvertAll(MethodsNamed(key.Item1, key.Item2), static m =>
+        {
+            var ps = m.GetParameters();
+            return new Receiver(m, ps.Length == 0 ? null : ps[0].ParameterType, MethodInvoker.Create(m));
+        }));
+
     internal void Send(SceneObject target, string methodName, object? argument, bool requireReceiver)
     {
         bool received = false;
         if (target.ActiveInHierarchy)
         {
-            // Copy: a receiver may add or remove components.
-            foreach (var component in target.Components.ToArray())
+            var snapshot = snapshots.Count > 0 ? snapshots.Pop() : new List<Component>();
+            snapshot.AddRange(target.Components);
+            try
             {
-                if (component.Removed) continue;
-                var method = Pick(component.GetType(), methodName, argument);
-                if (method == null) continue;
-                received = true;
-                var args = method.GetParameters().Length == 0 ? null : new[] { argument };
-                host.Guard(component, methodName, () => method.Invoke(component, args));
+                foreach (var component in snapshot)
+                {
+                    if (component.Removed) continue;
+                    var receiver = Pick(component.GetType(), methodName, argument);
+                    if (receiver == null) continue;
+                    received = true;
+                    Invoke(component, methodName, receiver, argument);
+                }
+            }
+            finally
+            {
+                snapshot.Clear();
+                snapshots.Push(snapshot);
             }
         }
         if (!received && requireReceiver)
             host.Log.Error($"SendMessage {methodName} has no receiver on '{target.Name}'");
     }
 
-    private static MethodInfo? Pick(Type type, string name, object? argument)
+    private void Invoke(Component component, string methodName, Receiver receiver, object? argument)
     {
-        MethodInfo? parameterless = null;
-        foreach (var m in MethodsNamed(type, name))
+        try
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 0) parameterless ??= m;
-            else if (argument == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(argument))
-                return m;
+            if (receiver.ParameterType == null) receiver.Invoker.Invoke(component);
+            else receiver.Invoker.Invoke(component, argument);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            host.LogException(e.InnerException, component, methodName);
+        }
+        catch (Exception e)
+        {
+            host.LogException(e, component, methodName);
+        }
+    }
+
+    private static Receiver? Pick(Type type, string name, object? argument)
+    {
+        Receiver? parameterless = null;
+        foreach (var r in ReceiversNamed(type, name))
+        {
+            if (r.ParameterType == null) parameterless ??= r;
+            else if (argument == null ? !r.ParameterType.IsValueType : r.ParameterType.IsInstanceOfType(argument))
+                return r;
         }
         return parameterless;
     }

@@ -222,10 +222,13 @@ public class AIController : Component
         return motor != null && motor.IsCrouching;
     }
 
+    // A soldier's capsule is its character controller; a plain capsule collider counts the same.
     public float characterHeight(SceneObject obj)
     {
         var capsule = obj.GetComponent<CapsuleCollider>();
-        return capsule == null ? 1f : capsule.Height * 0.8f;
+        if (capsule != null) return capsule.Height * 0.8f;
+        var controller = obj.GetComponent<CharacterController>();
+        return controller == null ? 1f : controller.Height * 0.8f;
     }
 
     public Vector3 characterTop(SceneObject obj) => obj.Transform.Position + Up * characterHeight(obj);

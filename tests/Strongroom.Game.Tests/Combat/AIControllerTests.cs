@@ -277,4 +277,23 @@ public class AIControllerTests
         Assert.Null(enemy._enemy);
         Assert.False(enemy._isGettingAware);
     }
+
+    [Fact]
+    public void The_sight_line_runs_between_the_tops_of_the_characters_capsules()
+    {
+        using var host = GameHostFixture.Create();
+        CombatFixture.LevelController(host);
+        var enemy = CombatFixture.Enemy(host, Vector3.Zero);
+        var post = host.CreateObject("post");
+        post.Transform.Position = new Vector3(1f, 2f, 3f);
+        var capsule = post.AddComponent<CapsuleCollider>();
+        capsule.Height = 3f;
+        var bare = host.CreateObject("bare");
+
+        Assert.Equal(1.6f, enemy.characterHeight(enemy.Owner), 4);
+        Assert.Equal(2.4f, enemy.characterHeight(post), 4);
+        Assert.Equal(1f, enemy.characterHeight(bare));
+        Assert.Equal(new Vector3(1f, 4.4f, 3f), enemy.characterTop(post));
+        Assert.False(enemy.isCrouching(bare));
+    }
 }

@@ -132,4 +132,56 @@ public class PlayerControllerTests
         host.SetButton("R", false);
         Assert.True(pistol.IsReloading);
     }
+
+    /// <summary>Steps <paramref name="frames"/> frames and counts the frames in which the player left the ground.</summary>
+    private static int TakeOffs(HeadlessHost host, CharacterMotor motor, int frames)
+    {
+        int count = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            bool was = motor.IsGrounded;
+            host.Step();
+            if (was && !motor.IsGrounded) count++;
+        }
+        return count;
+    }
+
+    [Fact]
+    public void Holding_jump_jumps_once_and_a_new_press_jumps_again()
+    {
+        var (host, _, motor) = Player();
+        using var _ = host;
+        host.Step(30);
+        Assert.True(motor.IsGrounded);
+
+        host.SetButton("Jump", true);
+        Assert.Equal(1, TakeOffs(host, motor, 150));
+        Assert.True(motor.IsGrounded);
+
+        host.SetButton("Jump", false);
+        host.Step();
+        host.SetButton("Jump", true);
+        Assert.Equal(1, TakeOffs(host, motor, 150));
+    }
+
+    [Fact]
+    public void A_weapon_change_waits_in_the_air_and_happens_on_landing_while_the_button_is_held()
+    {
+        var (host, _, motor) = Player();
+        using var _ = host;
+        host.Step(30);
+        Assert.Equal(3, motor.CurrentWeapon);
+
+        host.SetButton("Jump", true);
+        host.Step(5);
+        host.SetButton("Jump", false);
+        host.SetButton("2", true);
+        Assert.False(motor.IsGrounded);
+        while (!motor.IsGrounded)
+        {
+            Assert.Equal(3, motor.CurrentWeapon);
+            host.Step();
+        }
+        Assert.Equal(2, motor.CurrentWeapon);
+    }
 }
