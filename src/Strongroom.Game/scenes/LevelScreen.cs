@@ -71,6 +71,8 @@ public sealed class LevelScreen
         s.MobileControls = s.GameControls.GetComponent<Canvas>()!;
 
         s.PlayButton = Button(scene, s.Root, "PlayButton", "PLAY", Good, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(300f, 96f), 40, manager.StartGame);
+        var playButton = s.PlayButton;
+        playButton.GetComponent<Button>()!.OnClick.AddListener(() => playButton.SetActive(false));
         // Top left: the touch controls hold the top right corner.
         s.PauseBtn = Button(scene, s.Root, "PauseBtn", "II", Secondary, new Vector2(0f, 1f), new Vector2(50f, -46f), new Vector2(72f, 72f), 30, manager.OnTapPause);
 

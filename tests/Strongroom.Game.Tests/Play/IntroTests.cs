@@ -106,8 +106,10 @@ public class IntroTests
     {
         using var host = GameHostFixture.Create();
         var f = PlayLevel.Load(host, mission: 1);
-        PlayLevel.PressPlay(host);
+        Assert.True(host.RunUntil(() => f.Screen.PlayButton.ActiveSelf && host.Time.TimeScale == 0f, 2f));
+        host.TapButton("PlayButton");
 
+        Assert.False(f.Screen.PlayButton.ActiveSelf);
         Assert.True(f.Mission.EnemyinLevels[1]!.ActiveSelf);
         Assert.False(f.Mission.EnemyinLevels[0]!.ActiveSelf);
         var health = f.Player.GetComponent<Strongroom.Game.characters.CharacterHealth>()!;
