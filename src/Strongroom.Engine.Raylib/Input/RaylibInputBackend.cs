@@ -9,8 +9,8 @@ namespace Strongroom.Engine.Raylib.Input;
 /// <summary>
 /// Feeds the engine's input from the window: keyboard, mouse buttons, pointer and wheel, touches, and the first
 /// gamepad as the named controls of the on-screen layout ("H", "V", "Jump", "C", "Z", "R", "F", "0"–"3",
-/// "Sprint"; Start is the back key). A key or button pressed and released between two polls still arrives as
-/// both edges (raylib's key queue keeps it).
+/// "Sprint"), with the second stick as "LookH" and "LookV" for the camera and Start as the back key. A key or
+/// button pressed and released between two polls still arrives as both edges (raylib's key queue keeps it).
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
@@ -98,6 +98,8 @@ public sealed class RaylibInputBackend : IInputBackend
         if (!available) return;
         frame.SetAxis("H", Axis(GamepadAxis.LeftX));
         frame.SetAxis("V", -Axis(GamepadAxis.LeftY));
+        frame.SetAxis("LookH", Axis(GamepadAxis.RightX));
+        frame.SetAxis("LookV", -Axis(GamepadAxis.RightY));
         foreach (var (name, button) in PadButtons) frame.SetButton(name, IsGamepadButtonDown(0, button));
         // Pads whose triggers are analogue only: an axis from -1 at rest to 1 pressed in.
         if (GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.5f) frame.SetButton("Z", true);
@@ -115,6 +117,8 @@ public sealed class RaylibInputBackend : IInputBackend
     {
         frame.SetAxis("H", 0f);
         frame.SetAxis("V", 0f);
+        frame.SetAxis("LookH", 0f);
+        frame.SetAxis("LookV", 0f);
         foreach (var (name, _) in PadButtons) frame.SetButton(name, false);
     }
 

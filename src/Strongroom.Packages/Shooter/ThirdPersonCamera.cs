@@ -106,9 +106,10 @@ public sealed class ThirdPersonCamera : Component
         var delta = Vector2.Zero;
 
         bool mouseHeld = input.GetKey(KeyCode.Mouse0) || input.GetKey(KeyCode.Mouse1);
-        if (input.GetKeyDown(KeyCode.Mouse0) || input.GetKeyDown(KeyCode.Mouse1))
-            mouseOnUi = Host.Ui.IsPointerOverUi(input.MousePosition);
-        if (mouseHeld && !mouseOnUi) delta += input.MouseDelta;
+        // The pointer's movement up to the press is not part of the drag.
+        bool pressed = input.GetKeyDown(KeyCode.Mouse0) || input.GetKeyDown(KeyCode.Mouse1);
+        if (pressed) mouseOnUi = Host.Ui.IsPointerOverUi(input.MousePosition);
+        else if (mouseHeld && !mouseOnUi) delta += input.MouseDelta;
 
         foreach (var touch in input.DeviceTouches)
         {

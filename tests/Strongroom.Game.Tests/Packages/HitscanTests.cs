@@ -70,4 +70,33 @@ public class HitscanTests
         float limit = 20f * MathF.Tan(5f * MathF.PI / 180f) + 0.3f;
         Assert.InRange(widest, 0.3f, limit);
     }
+
+    [Fact]
+    public void A_shot_flashes_at_the_muzzle_draws_a_tracer_marks_the_impact_and_sounds_and_the_visuals_go_soon()
+    {
+        using var host = Ground();
+        var rifle = new Weapon { Spread = 0f };
+        var motor = Soldier(host, new Vector3(0f, 0.02f, 0f), rifle);
+        motor.ShowShotEffects = true;
+        motor.CurrentWeapon = 1;
+        var box = Box(host, "Crate", new Vector3(0f, 1.45f, 6f));
+        host.Step(5);
+
+        motor.SetFireTarget(box.Transform.Position);
+        motor.WantsToFire = true;
+        host.Step();
+
+        Assert.NotNull(host.Find("Muzzle Flash"));
+        Assert.NotNull(host.Find("Tracer"));
+        var impact = host.Find("Impact");
+        Assert.NotNull(impact);
+        Assert.Equal(5.5f, impact!.Transform.Position.Z, 1);
+        var sound = Assert.Single(host.Audio.Silent!.Played);
+        Assert.Equal(rifle.ShotSound!.Name, sound.ClipName);
+
+        host.RunSeconds(0.5f);
+        Assert.Null(host.Find("Muzzle Flash"));
+        Assert.Null(host.Find("Tracer"));
+        Assert.Null(host.Find("Impact"));
+    }
 }

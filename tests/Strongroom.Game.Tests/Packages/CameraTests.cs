@@ -1,0 +1,110 @@
+using System.Numerics;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Physics;
+using Strongroom.Engine.Rendering;
+using Strongroom.Packages.Shooter;
+using Strongroom.Packages.TouchControls;
+using static Strongroom.Game.Tests.Packages.ShooterFixture;
+
+namespace Strongroom.Game.Tests.Packages;
+
+public class CameraTests
+{
+    private static (HeadlessHost Host, CharacterMotor Motor, ThirdPersonCamera Camera) Follow()
+    {
+        var host = Ground();
+        host.SetScreenSize(1280, 720);
+        var motor = Soldier(host, new Vector3(0f, 0.02f, 0f), Weapon.Rifle());
+        motor.CurrentWeapon = 1;
+        motor.Owner.Tag = "Player";
+        var obj = host.CreateObject("Main Camera");
+        obj.AddComponent<Camera>();
+        var camera = obj.AddComponent<ThirdPersonCamera>();
+        host.Step(3);
+        return (host, motor, camera);
+    }
+
+    private static float PivotDistance(CharacterMotor motor, ThirdPersonCamera camera) =>
+        Vector3.Distance(camera.Transform.Position, motor.Transform.Position + Vector3.UnitY * camera.PivotHeight);
+
+    [Fact]
+    public void The_camera_finds_the_player_stays_behind_its_shoulder_and_aims_its_look_and_fire_targets()
+    {
+        var (host, motor, camera) = Follow();
+        using var _ = host;
+        Box(host, "Crate", new Vector3(0f, 1f, 10f), 2f);
+        camera.Pitch = 0f;
+        host.Step(2);
+
+        var at = camera.Transform.Position;
+        Assert.True(at.Z < -3f && at.Y > 1.4f, at.ToString());
+        // Over the right shoulder: the right hand of a soldier facing +Z is -X.
+        Assert.True(at.X < -0.3f, at.ToString());
+        Assert.Equal(0f, motor.HorizontalAngle, 0);
+        Assert.True(motor.HasFireTarget);
+        Assert.Equal(9f, motor.FireTarget.Z, 1);
+        Assert.Same(camera.Target, motor);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_player_pulls_the_camera_in()
+    {
+        var (host, motor, camera) = Follow();
+        using var _ = host;
+        float open = PivotDistance(motor, camera);
+        var wall = host.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1.5f, -1.6f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 3f, 0.4f);
+        host.Step(2);
+
+        Assert.True(open > 3f, open.ToString());
+        Assert.True(camera.Transform.Position.Z > -1.4f, camera.Transform.Position.ToString());
+    }
+
+    [Fact]
+    public void Zooming_closes_in_and_narrows_the_view_and_the_crosshair_shows_only_with_its_flag()
+    {
+        var (host, motor, camera) = Follow();
+        using var _ = host;
+        var canvas = host.CreateObject("HUD");
+        canvas.AddComponent<Strongroom.Engine.UI.Canvas>();
+        var mark = host.CreateObject("Crosshair", canvas).AddComponent<Crosshair>();
+        host.Step();
+        var image = mark.GetComponent<Strongroom.Engine.UI.Image>()!;
+        Assert.False(image.Enabled);
+        camera.ShowCrosshair = true;
+
+        Run(host, 1f, () => motor.WantsToZoom = true);
+        Assert.True(image.Enabled);
+        Assert.Equal(camera.ZoomFieldOfView, camera.GetComponent<Camera>()!.FieldOfView, 1);
+        Assert.True(PivotDistance(motor, camera) < camera.ZoomDistance + 0.6f);
+
+        Run(host, 1f, () => { });
+        Assert.Equal(camera.FieldOfView, camera.GetComponent<Camera>()!.FieldOfView, 1);
+    }
+
+    [Fact]
+    public void A_drag_over_the_open_screen_or_the_second_stick_orbits_but_a_drag_that_starts_on_the_controls_does_not()
+    {
+        var (host, _, camera) = Follow();
+        using var _ = host;
+        TouchControlsLayout.Create(host.Scenes.ActiveScene);
+        host.Step();
+        float yaw = camera.Yaw;
+
+        host.Drag(new Vector2(640f, 300f), new Vector2(740f, 300f));
+        Assert.Equal(yaw - 100f * camera.DragSensitivity, camera.Yaw, 1);
+
+        yaw = camera.Yaw;
+        var stick = host.Find("Joystick")!.GetComponent<Strongroom.Engine.UI.RectTransform>()!.ScreenRect.Center;
+        host.Drag(stick, stick + new Vector2(80f, 0f));
+        Assert.Equal(yaw, camera.Yaw, 3);
+
+        host.SetAxis(TouchInput.LookHorizontal, 1f);
+        host.RunSeconds(0.5f);
+        host.SetAxis(TouchInput.LookHorizontal, 0f);
+        host.Step();
+        Assert.Equal(MathUtil.WrapSigned(yaw - camera.StickSpeed * 0.5f), camera.Yaw, 0);
+    }
+}
