@@ -8,6 +8,7 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         registry.Register(DemoScene.Name, DemoScene.Build);
+        level.LevelScene.Register(registry);
         registry.Register(FixtureLevel.SceneName, scene => FixtureLevel.Build(scene));
         registry.Register(FixtureLevel.PauseSceneName, scene => FixtureLevel.BuildDriven(scene, success: false));
         registry.Register(FixtureLevel.SuccessSceneName, scene => FixtureLevel.BuildDriven(scene, success: true));
