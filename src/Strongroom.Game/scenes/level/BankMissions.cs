@@ -18,7 +18,7 @@ public static class BankMissions
 
         // 0: the road block, the way in, the hall. Objectives 1 and 2 revive the player in place on a restart.
         book.Mission("Road Block", "Terrorists hold the city bank. Break their road block on the street and get inside.", Vector3.Zero, Street)
-            .Tour((new Spot(-60, -24, 90, 1.5f), 4), (new Spot(38, -24, 90, 1), 5), (new Spot(0, -17, 0, 2), 4))
+            .Tour(10, 7, (new Spot(-60, -24, 90, 1.5f), 4), (new Spot(38, -24, 90, 1), 5), (new Spot(0, -17, 0, 2), 4))
             .Traffic(bank)
             .Kill(new(40, -26, -90), new(41, -21, -90), new(37, -19, -90))
             .StartAt(new(-50, -24, 90, 0.1f))
@@ -44,7 +44,7 @@ public static class BankMissions
         var wounded = LevelTemplates.Prisoners(kit, m2.Root, "M2 wounded hostage", new Vector3(10, BankPiece.Floor, 21), 180, 1);
         var others = LevelTemplates.Prisoners(kit, m2.Root, "M2 hostages", new Vector3(10, BankPiece.Floor, 23.5f), 180, 2);
         var freed = LevelTemplates.Prisoners(kit, m2.Root, "M2 freed hostages", new Vector3(-26, BankPiece.Ground, -17), 180, 3);
-        m2.Tour((new Spot(0, -4, 0, 1.5f), 4), (new Spot(10, 20, 0, 1.5f), 4))
+        m2.Tour(10, 7, (new Spot(0, -4, 0, 1.5f), 4), (new Spot(10, 20, 0, 1.5f), 4))
             .Traffic(bank)
             .Kill(new(-12, -8, 180, Inside), new(12, -8, 180, Inside), new(-5, 0, 180, Inside), new(6, -2, 180, Inside), new(-16, 8, 180, Inside), new(16, 8, 180, Inside))
             .StartAt(new(0, -22, 0, 0.1f))
@@ -70,7 +70,7 @@ public static class BankMissions
 
         // 4: reinforcements storm the bank, then the street; the break-out ends at the road block.
         book.Mission("Last Stand", "The gang's reinforcements storm the bank. Hold the hall, then break out along the street.", Vector3.Zero, Street)
-            .Tour((new Spot(30, -24, -90, 1), 3), (new Spot(0, -4, 0, 1.5f), 3), (new Spot(10, 20, 180, 1.5f), 3))
+            .Tour(10, 7, (new Spot(30, -24, -90, 1), 3), (new Spot(0, -4, 0, 1.5f), 3), (new Spot(10, 20, 180, 1.5f), 3))
             .Traffic(bank)
             .Kill(new(-3, -12, 0, Inside), new(3, -12, 0, Inside), new(-12, -10, 0, Inside), new(12, -10, 0, Inside),
                 new(-16, 0, 90, Inside), new(16, 0, -90, Inside), new(-16, 7, 90, Inside), new(16, 7, -90, Inside),

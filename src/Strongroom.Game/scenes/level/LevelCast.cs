@@ -13,9 +13,6 @@ public sealed class LevelCast
 
     public required Camera MainCamera { get; init; }
 
-    /// <summary>The camera the intro tours move; it trails their stops with its smooth follow.</summary>
-    public required Camera IntroCamera { get; init; }
-
     public required Template Enemy { get; init; }
     public required Template TrafficCar { get; init; }
     public required Template Pickup { get; init; }

@@ -92,17 +92,6 @@ public sealed class LevelScene
         Dialogs.lvlFail = AudioClip.Sweep("Level Failed", 440f, 180f, 0.8f);
         Dialogs.buttonSound = AudioClip.Tone("Button", 660f, 0.08f);
 
-        var introCamera = kit.Group("Intro Camera", null, new Vector3(0, 10, -40), active: false);
-        var intro = introCamera.AddComponent<Camera>();
-        intro.FieldOfView = 55f;
-        intro.FarClip = 420f;
-        intro.Depth = 1f;
-        var trail = introCamera.AddComponent<SmoothFollow>();
-        trail.distance = 10f;
-        trail.height = 7f;
-        trail.heightDamping = 3f;
-        trail.rotationDamping = 3f;
-
         var handlerObject = scene.CreateObject("Mission Handler");
         Mission = handlerObject.AddComponent<MissionController>();
         Handler = handlerObject.AddComponent<ObjectiveHandler>();
@@ -130,7 +119,6 @@ public sealed class LevelScene
             Player = Player,
             CarriedPrisoner = carried,
             MainCamera = camera,
-            IntroCamera = intro,
             Enemy = enemy,
             TrafficCar = LevelTemplates.TrafficCar(),
             Pickup = LevelTemplates.Pickup(enemy),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
 using Strongroom.Game.play;
 using Strongroom.Game.world;
 
@@ -51,15 +52,27 @@ public sealed class MissionDraft
 
     // ---- intro -------------------------------------------------------------------------------------------
 
-    /// <summary>A camera tour: the intro camera trails each stop in turn for its seconds, then the mission starts.</summary>
-    public MissionDraft Tour(params (Spot Stop, float Seconds)[] stops)
+    /// <summary>
+    /// A camera tour: the intro's camera trails each stop in turn for its seconds, <paramref name="back"/> metres
+    /// behind it and <paramref name="up"/> metres above, then the mission starts. The camera starts where it
+    /// trails the first stop, so the level opens on the tour's first shot.
+    /// </summary>
+    public MissionDraft Tour(float back, float up, params (Spot Stop, float Seconds)[] stops)
     {
         var intro = Kit.Group($"M{Index} intro", Root, Vector3.Zero, active: false);
         var tour = intro.AddComponent<LevelIntro>();
         tour.MainCam = book.Cast.MainCamera;
         tour.Before = -1;
         tour.After = 0;
-        tour.Cam = book.Cast.IntroCamera;
+        var first = World(stops[0].Stop);
+        var heading = Vector3.Transform(Vector3.UnitZ, LevelKit.Yaw(stops[0].Stop.Yaw));
+        var cam = Kit.Group($"M{Index} intro camera", intro, first - heading * back + Vector3.UnitY * up);
+        cam.Transform.LookAt(first);
+        tour.Cam = IntroCamera(cam);
+        var trail = cam.AddComponent<SmoothFollow>();
+        trail.distance = back;
+        trail.height = up;
+        cam.SetActive(false);
         float total = 0;
         foreach (var (stop, seconds) in stops)
         {
@@ -73,6 +86,15 @@ public sealed class MissionDraft
         return this;
     }
 
+    private static Camera IntroCamera(SceneObject obj)
+    {
+        var c = obj.AddComponent<Camera>();
+        c.FieldOfView = 55f;
+        c.FarClip = 420f;
+        c.Depth = 1f;
+        return c;
+    }
+
     /// <summary>A fixed intro camera at <paramref name="camera"/> looking at <paramref name="lookAt"/> for <paramref name="seconds"/>.</summary>
     public MissionDraft FixedIntro(Spot camera, Spot lookAt, float seconds)
     {
@@ -80,9 +102,7 @@ public sealed class MissionDraft
         var edit = intro.AddComponent<LevelIntroEdit>();
         var cam = Kit.Group($"M{Index} intro camera", intro, World(camera));
         cam.Transform.LookAt(World(lookAt));
-        var c = cam.AddComponent<Engine.Rendering.Camera>();
-        c.FieldOfView = 55f;
-        c.Depth = 1f;
+        var c = IntroCamera(cam);
         cam.SetActive(false);
         edit.MainCam = book.Cast.MainCamera;
         edit.Before = -1;

@@ -21,7 +21,7 @@ public static class StationMissions
 
         // 10: station A, the way along the line, station B. The highlights follow each step.
         book.Mission("Station Siege", "The gang has taken both stations. Clear station A, then get to the next station and free it too.", o, Ground)
-            .Tour((new Spot(-50, 7, 180, 1.5f), 4), (new Spot(90, 7, 180, 1.5f), 4))
+            .Tour(12, 6, (new Spot(-50, 7, 0, 1.5f), 4), (new Spot(90, 7, 0, 1.5f), 4))
             .Pickup(new(-10, -16, 90))
             .Kill(new(-60, 6, 90, Up), new(-44, 9, 90, Up), new(-30, 5, -90, Up), new(-50, -3, 90), new(-36, -10, 90))
             .StartAt(new(-86, 7, 90))
@@ -44,7 +44,7 @@ public static class StationMissions
         var m12 = book.Mission("Signal Box", "The gang has jammed the signals to stop the rescue train. Clear the signal box and reset the line.", o, Ground);
         var clear = kit.Shape("M12 signal clear", m12.Root, LevelMeshes.Beacon, StationPiece.At(20, 16, 4.8f), material: LevelPalette.Checkpoint);
         clear.SetActive(false);
-        m12.Tour((new Spot(20, 16, 180, 3), 4), (new Spot(-50, 7, 90, 1.5f), 3))
+        m12.Tour(12, 6, (new Spot(20, 16, 180, 3), 4), (new Spot(-50, 7, 90, 1.5f), 3))
             .Pickup(new(-10, -16, 90))
             .Reach(new(20, 12.5f)).Entry(station.SignalBeacon)
             .StartAt(new(-30, -12, 90))
@@ -71,7 +71,7 @@ public static class StationMissions
         // 14: the depot behind station B. The gate (entry 1 of objective 0) opens when the guards are down.
         var m14 = book.Mission("Tank Depot", "The gang's last tank waits in the depot behind station B. Break in and blow it up.", o, Ground);
         var charge = LevelTemplates.TargetBarrel(kit, m14.Root, "M14 fuel drum", StationPiece.At(93.6f, 40, 0));
-        m14.Tour((new Spot(90, 40, 180, 2), 4), (new Spot(90, 5, 0, 1.5f), 3))
+        m14.Tour(12, 6, (new Spot(90, 40, 0, 2), 4), (new Spot(90, 5, 0, 1.5f), 3))
             .Pickup(new(70, -16, 90))
             .Pickup(new(112, -16, -90))
             .Target(station.DepotTank)
