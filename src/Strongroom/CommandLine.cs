@@ -8,6 +8,7 @@ public sealed class CommandLine
 {
     public const string Usage = """
         Usage: strongroom [options]
+               strongroom verify-missions   play every mission headless, one line each; exit 1 if any fails
 
           --scene NAME             start in the scene NAME (default: the first scene of the build)
           --mission N              start mission N (zero-based); opens the level scene unless --scene says otherwise

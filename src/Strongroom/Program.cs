@@ -1,9 +1,15 @@
+using Strongroom.Game.scenes.level;
+
 namespace Strongroom;
 
 public static class Program
 {
+    /// <summary>The tool verb that plays every mission headless and reports each one.</summary>
+    public const string VerifyMissions = "verify-missions";
+
     public static int Main(string[] args)
     {
+        if (args is [VerifyMissions]) return MissionWalkthrough.PlayAll(Console.Out) ? 0 : 1;
         var line = CommandLine.Parse(args);
         if (line.Error != null)
         {

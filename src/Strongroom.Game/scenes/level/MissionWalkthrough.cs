@@ -1,0 +1,280 @@
+using System.Numerics;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Physics;
+using Strongroom.Game.characters;
+using Strongroom.Game.play;
+using Strongroom.Game.state;
+using Strongroom.Packages.Shooter;
+
+namespace Strongroom.Game.scenes.level;
+
+/// <summary>
+/// Plays every mission of the level headless, from its intro to its success dialog, through the game's own
+/// mechanics: the play button is tapped, the player's body walks into each checkpoint, its weapon shoots the
+/// enemies and the targets, prisoners are carried by the objectives. Where walking there would need a path, the
+/// player is placed beside the goal instead (on open ground, with a clear line to it). Each mission runs in a
+/// fresh host and a fresh run state, as if the game had just been started on it.
+/// </summary>
+public sealed class MissionWalkthrough
+{
+    public const float FrameSeconds = 1f / 30f;
+
+    /// <summary>Game seconds a mission may take before the walkthrough gives up on it.</summary>
+    public const float MissionTimeout = 400f;
+
+    private readonly HeadlessHost host;
+    private readonly LevelScene level;
+    private readonly int mission;
+    private readonly WalkthroughStats stats = new();
+    private readonly List<RaycastHit> hits = new();
+    private readonly List<Collider> overlaps = new();
+    private WalkthroughPilot pilot = null!;
+    private float elapsed;
+
+    private MissionWalkthrough(HeadlessHost host, LevelScene level, int mission)
+    {
+        this.host = host;
+        this.level = level;
+        this.mission = mission;
+    }
+
+    /// <summary>Plays every mission, writes one line per mission and a total; true when all were completed.</summary>
+    public static bool PlayAll(TextWriter output)
+    {
+        int completed = 0, count = 0;
+        for (int m = 0; ; m++)
+        {
+            var result = Play(m, out count);
+            output.WriteLine(result.ToString());
+            if (result.Completed) completed++;
+            if (m + 1 >= count) break;
+        }
+        output.WriteLine($"{completed}/{count} missions completed");
+        return completed == count;
+    }
+
+    /// <summary>Plays mission <paramref name="mission"/>; <paramref name="missionCount"/> is the level's number of missions.</summary>
+    public static WalkthroughResult Play(int mission, out int missionCount)
+    {
+        RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, Seed = 1 + mission });
+        host.FrameDuration = FrameSeconds;
+        GameScenes.Register(host.Scenes.Registry);
+        GlobalScripts.CurrLevelIndex = mission;
+        host.Scenes.LoadNow(LevelScene.Name);
+        var level = LevelScene.Last!;
+        missionCount = level.Book.Levels.Count;
+        var run = new MissionWalkthrough(host, level, mission);
+        string? failure;
+        try
+        {
+            failure = run.PlayMission();
+        }
+        catch (WalkthroughStuck stuck)
+        {
+            failure = stuck.Message;
+        }
+        var errors = host.LogLines.Where(l => l.Level == Engine.Platform.LogLevel.Error).Select(l => l.Text).ToList();
+        if (failure == null && errors.Count > 0) failure = "errors in the log: " + errors[0];
+        return new WalkthroughResult(mission, level.Book.Levels[mission].Name, failure, run.stats, run.elapsed);
+    }
+
+    private ObjectiveHandler Handler => ObjectiveHandler.instance;
+    private SceneObject Player => level.Player;
+    private CharacterMotor Motor => Player.GetComponent<CharacterMotor>()!;
+    private List<Objective> Objectives => Handler.AllObjectives[Handler.currentLevel].All;
+
+    private string? PlayMission()
+    {
+        if (!RunUntil(() => level.Screen.PlayButton.ActiveSelf && host.Time.TimeScale == 0f, 3f))
+            return "the opening camera pass never stopped on the play button";
+        host.TapButton(level.Screen.PlayButton.Name);
+        if (!RunUntil(() => Handler.Started, 60f)) return "the intro never ended";
+        pilot = Player.AddComponent<WalkthroughPilot>();
+        stats.Objectives = Objectives.Count;
+
+        while (elapsed < MissionTimeout)
+        {
+            if (!Motor.IsAlive) return $"the player died in objective {Handler.Progress}";
+            if (level.Screen.EverythingPanels.ActiveSelf) return null;
+            if (level.Screen.RateUsPanel.ActiveSelf)
+            {
+                host.TapButton("Rate Later");
+                continue;
+            }
+            if (Handler.fading || Handler.Progress >= Objectives.Count)
+            {
+                Idle();
+                continue;
+            }
+            Advance(Objectives[Handler.Progress]);
+        }
+        return $"timed out in objective {Handler.Progress} after {elapsed:0} s";
+    }
+
+    /// <summary>Does what the objective asks until it is finished (or gives up with an exception).</summary>
+    private void Advance(Objective objective)
+    {
+        int progress = Handler.Progress;
+        bool Moved() => Handler.Progress != progress || Handler.fading;
+
+        var checkpoint = objective.AsociatedObjects.Select(a => a.AObject).FirstOrDefault(o => o != null && o.ActiveInHierarchy && o.GetComponent<CheckPoint>() != null);
+        if (checkpoint != null)
+        {
+            Touch(checkpoint, Moved);
+            return;
+        }
+        var target = objective.AsociatedObjects.Select(a => a.AObject).FirstOrDefault(o => o != null && o.ActiveInHierarchy && o.CompareTag("MissionObj"));
+        if (target != null)
+        {
+            Shoot(target, 0.5f, () => !target.ActiveInHierarchy || Moved());
+            stats.Targets++;
+            return;
+        }
+        if (objective.type == ObjectiveTypes.Kill && Handler.Enemies > 0)
+        {
+            var enemy = NextEnemy(objective);
+            if (enemy != null)
+            {
+                Shoot(enemy, 1.2f, () => !Alive(enemy) || Moved());
+                return;
+            }
+        }
+        // Nothing to do by hand: the mission's script finishes this objective by itself.
+        Idle();
+    }
+
+    /// <summary>The objective's own enemies first (nearest first), then any other live enemy.</summary>
+    private SceneObject? NextEnemy(Objective objective)
+    {
+        var own = objective.AsociatedObjects.Select(a => a.Instanced ?? a.AObject).Where(o => o != null && Alive(o)).Select(o => o!);
+        var any = host.FindAll<AIController>().Select(a => a.Owner).Where(Alive);
+        return own.OrderBy(Distance).FirstOrDefault() ?? any.OrderBy(Distance).FirstOrDefault();
+    }
+
+    private float Distance(SceneObject o) => Vector3.Distance(o.Transform.Position, Player.Transform.Position);
+
+    private static bool Alive(SceneObject o) =>
+        o.ActiveInHierarchy && o.GetComponent<AIController>() != null && o.GetComponent<CharacterMotor>() is { IsAlive: true };
+
+    /// <summary>Walks the player's body into the checkpoint, from a free spot beside it.</summary>
+    private void Touch(SceneObject checkpoint, Func<bool> moved)
+    {
+        var centre = checkpoint.Transform.Position;
+        var stand = StandSpot(checkpoint, centre + Vector3.UnitY * 1.2f, [2.2f, 3f, 1.6f])
+            ?? throw new WalkthroughStuck($"no free spot beside {checkpoint.Name} in objective {Handler.Progress}");
+        Place(stand, centre);
+        pilot.WalkTo = centre;
+        bool touched = RunUntil(() => !checkpoint.ActiveInHierarchy || moved(), 8f);
+        pilot.WalkTo = null;
+        if (!touched) throw new WalkthroughStuck($"the player's body never touched {checkpoint.Name} in objective {Handler.Progress}");
+        stats.Checkpoints++;
+    }
+
+    /// <summary>Shoots at <paramref name="target"/> with the player's weapon from a spot with a clear line of fire.</summary>
+    private void Shoot(SceneObject target, float aimHeight, Func<bool> done)
+    {
+        bool wasEnemy = target.GetComponent<AIController>() != null;
+        for (int attempt = 0; attempt < 6 && !done(); attempt++)
+        {
+            var aimAt = target.Transform.Position + Vector3.UnitY * aimHeight;
+            var stand = StandSpot(target, aimAt, [6f, 4.5f, 9f, 3f, 12f])
+                ?? throw new WalkthroughStuck($"no spot with a line of fire to {target.Name} in objective {Handler.Progress}");
+            Place(stand, target.Transform.Position);
+            pilot.AimHeight = aimHeight;
+            pilot.Aim = target;
+            RunUntil(done, 3f);
+            pilot.Aim = null;
+        }
+        if (!done()) throw new WalkthroughStuck($"the player's shots never brought down {target.Name} in objective {Handler.Progress}");
+        if (wasEnemy) stats.Kills++;
+    }
+
+    private void Place(Vector3 stand, Vector3 facing)
+    {
+        var look = facing - stand;
+        look.Y = 0;
+        Player.Transform.SetPositionAndRotation(stand, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(look.X, look.Z)));
+        Idle();
+        stats.Placements++;
+    }
+
+    /// <summary>
+    /// A spot on the ground near <paramref name="goal"/>, preferring the side the player is on: solid ground at
+    /// about the goal's height, room for the body, and a clear line from the player's eyes to <paramref name="aimAt"/>.
+    /// </summary>
+    private Vector3? StandSpot(SceneObject goal, Vector3 aimAt, float[] distances)
+    {
+        var from = Player.Transform.Position;
+        var basePoint = goal.Transform.Position;
+        var candidates = new List<Vector3>();
+        foreach (var d in distances)
+            for (int k = 0; k < 16; k++)
+            {
+                float a = MathF.Tau * k / 16f;
+                candidates.Add(basePoint + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * d);
+            }
+        foreach (var c in candidates.OrderBy(c => Vector3.Distance(c, from) + Vector3.Distance(c, basePoint) * 4f))
+        {
+            if (!Ground(c, basePoint.Y, out var ground)) continue;
+            if (!Free(ground)) continue;
+            if (!ClearLine(ground + Vector3.UnitY * 1.45f, aimAt, goal)) continue;
+            return ground + Vector3.UnitY * 0.05f;
+        }
+        return null;
+    }
+
+    private bool Ground(Vector3 at, float height, out Vector3 ground)
+    {
+        ground = default;
+        if (!host.Physics.Raycast(new Vector3(at.X, height + 2.5f, at.Z), -Vector3.UnitY, out var hit, 5f, includeTriggers: false)) return false;
+        if (hit.Distance < 0.6f || MathF.Abs(hit.Point.Y - height) > 1.3f || hit.Normal.Y < 0.8f) return false;
+        ground = hit.Point;
+        return true;
+    }
+
+    private bool Free(Vector3 feet)
+    {
+        foreach (float h in new[] { 0.55f, 1.2f })
+        {
+            host.Physics.OverlapSphere(feet + Vector3.UnitY * h, 0.45f, overlaps, includeTriggers: false);
+            foreach (var c in overlaps)
+                if (c.Owner != Player && c.Owner.Layer != LevelScene.DeadBodyLayer) return false;
+        }
+        return true;
+    }
+
+    private bool ClearLine(Vector3 eye, Vector3 aimAt, SceneObject goal)
+    {
+        var to = aimAt - eye;
+        host.Physics.RaycastAll(eye, to, to.Length() + 0.5f, hits, includeTriggers: false);
+        foreach (var h in hits)
+        {
+            if (h.SceneObject == Player) continue;
+            return h.SceneObject == goal || h.SceneObject.Transform.IsChildOf(goal.Transform);
+        }
+        return false;
+    }
+
+    private void Idle() => Step();
+
+    private void Step()
+    {
+        host.Step();
+        elapsed += FrameSeconds;
+    }
+
+    private bool RunUntil(Func<bool> condition, float seconds)
+    {
+        for (float t = 0; t < seconds; t += FrameSeconds)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>The walkthrough cannot go on with a mission; its message says where and why.</summary>
+    private sealed class WalkthroughStuck(string message) : Exception(message);
+}
