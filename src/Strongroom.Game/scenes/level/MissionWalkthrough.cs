@@ -162,8 +162,8 @@ public sealed class MissionWalkthrough
     private void Touch(SceneObject checkpoint, Func<bool> moved)
     {
         var centre = checkpoint.Transform.Position;
-        var stand = StandSpot(checkpoint, centre + Vector3.UnitY * 1.2f, [2.2f, 3f, 1.6f])
-            ?? throw new WalkthroughStuck($"no free spot beside {checkpoint.Name} in objective {Handler.Progress}");
+        var stand = StandSpot(checkpoint, centre + Vector3.UnitY * 1.2f, 1.4f, 4f, 2.2f)
+            ?? throw new WalkthroughStuck($"no free spot beside {checkpoint.Name} at {Where(checkpoint)} in objective {Handler.Progress}");
         Place(stand, centre);
         pilot.WalkTo = centre;
         bool touched = RunUntil(() => !checkpoint.ActiveInHierarchy || moved(), 8f);
@@ -179,8 +179,8 @@ public sealed class MissionWalkthrough
         for (int attempt = 0; attempt < 6 && !done(); attempt++)
         {
             var aimAt = target.Transform.Position + Vector3.UnitY * aimHeight;
-            var stand = StandSpot(target, aimAt, [6f, 4.5f, 9f, 3f, 12f])
-                ?? throw new WalkthroughStuck($"no spot with a line of fire to {target.Name} in objective {Handler.Progress}");
+            var stand = StandSpot(target, aimAt, 2f, 14f, 6f)
+                ?? throw new WalkthroughStuck($"no spot with a line of fire to {target.Name} at {Where(target)} in objective {Handler.Progress}");
             Place(stand, target.Transform.Position);
             pilot.AimHeight = aimHeight;
             pilot.Aim = target;
@@ -189,6 +189,12 @@ public sealed class MissionWalkthrough
         }
         if (!done()) throw new WalkthroughStuck($"the player's shots never brought down {target.Name} in objective {Handler.Progress}");
         if (wasEnemy) stats.Kills++;
+    }
+
+    private static string Where(SceneObject o)
+    {
+        var p = o.Transform.Position;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
     }
 
     private void Place(Vector3 stand, Vector3 facing)
@@ -201,21 +207,22 @@ public sealed class MissionWalkthrough
     }
 
     /// <summary>
-    /// A spot on the ground near <paramref name="goal"/>, preferring the side the player is on: solid ground at
-    /// about the goal's height, room for the body, and a clear line from the player's eyes to <paramref name="aimAt"/>.
+    /// A spot on the ground between <paramref name="near"/> and <paramref name="far"/> metres from
+    /// <paramref name="goal"/>, the nearer to it the better and then on the player's side: solid ground at about
+    /// the goal's height, room for the body, and a clear line from the player's eyes to <paramref name="aimAt"/>.
     /// </summary>
-    private Vector3? StandSpot(SceneObject goal, Vector3 aimAt, float[] distances)
+    private Vector3? StandSpot(SceneObject goal, Vector3 aimAt, float near, float far, float best)
     {
         var from = Player.Transform.Position;
         var basePoint = goal.Transform.Position;
         var candidates = new List<Vector3>();
-        foreach (var d in distances)
-            for (int k = 0; k < 16; k++)
+        for (float dx = -far; dx <= far; dx += 0.5f)
+            for (float dz = -far; dz <= far; dz += 0.5f)
             {
-                float a = MathF.Tau * k / 16f;
-                candidates.Add(basePoint + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * d);
+                float d = MathF.Sqrt(dx * dx + dz * dz);
+                if (d >= near && d <= far) candidates.Add(basePoint + new Vector3(dx, 0, dz));
             }
-        foreach (var c in candidates.OrderBy(c => Vector3.Distance(c, from) + Vector3.Distance(c, basePoint) * 4f))
+        foreach (var c in candidates.OrderBy(c => MathF.Abs(Vector3.Distance(c, basePoint) - best) * 4f + Vector3.Distance(c, from) * 0.1f))
         {
             if (!Ground(c, basePoint.Y, out var ground)) continue;
             if (!Free(ground)) continue;
@@ -238,7 +245,7 @@ public sealed class MissionWalkthrough
     {
         foreach (float h in new[] { 0.55f, 1.2f })
         {
-            host.Physics.OverlapSphere(feet + Vector3.UnitY * h, 0.45f, overlaps, includeTriggers: false);
+            host.Physics.OverlapSphere(feet + Vector3.UnitY * h, 0.38f, overlaps, includeTriggers: false);
             foreach (var c in overlaps)
                 if (c.Owner != Player && c.Owner.Layer != LevelScene.DeadBodyLayer) return false;
         }

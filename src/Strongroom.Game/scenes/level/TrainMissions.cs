@@ -29,7 +29,7 @@ public static class TrainMissions
         var charge = LevelTemplates.TargetBarrel(kit, m6.Root, "M6 charge", TrainPiece.At(-23.4f, -1.1f));
         m6.FixedIntro(new Spot(-14, -12, 0, 7), new Spot(-26, -1, 0, 2), 4)
             .Target(train.AmmoContainer)
-            .KillGuards(m6.Guard(new(-10, 1, 90)), m6.Guard(new(-14, -1, 90)), m6.Guard(new(-22, 1.5f, 90)), m6.Guard(new(-32, 1.4f, 90)), m6.Guard(new(-6, -1.5f, 90)))
+            .KillGuards(m6.Guard(new(-10, 1, 90)), m6.Guard(new(-14, -1, 90)), m6.Guard(new(-22, 1.5f, 90)), m6.Guard(new(-32, 1.4f, 90)), m6.Guard(new(-8.5f, -1.6f, 90)))
             .StartAt(new(12, 0, -90))
             .Destroy(charge)
             .Reach(new(30, 1.8f));
