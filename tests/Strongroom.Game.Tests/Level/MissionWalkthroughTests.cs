@@ -1,0 +1,31 @@
+using Strongroom.Game.scenes.level;
+
+namespace Strongroom.Game.Tests.Levels;
+
+public class MissionWalkthroughTests
+{
+    [Fact]
+    public void Every_mission_is_played_from_its_intro_to_its_success()
+    {
+        var output = new StringWriter();
+
+        bool all = MissionWalkthrough.PlayAll(output);
+
+        var lines = output.ToString().TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.True(all, output.ToString());
+        Assert.Equal("15/15 missions completed", lines[^1]);
+        Assert.Equal(15, lines.Count(l => l.Contains(" completed (", StringComparison.Ordinal)));
+        for (int m = 0; m < 15; m++) Assert.StartsWith($"Mission {m,2} ", lines[m]);
+    }
+
+    [Fact]
+    public void A_mission_counts_the_kills_checkpoints_and_targets_it_took()
+    {
+        var result = MissionWalkthrough.Play(1, out int count);
+
+        Assert.True(result.Completed, result.ToString());
+        Assert.Equal(15, count);
+        // Mission 1: six gunmen and two tank crew, two checkpoints, and the barrel that takes the tank with it.
+        Assert.Equal((5, 8, 2, 1), (result.Stats.Objectives, result.Stats.Kills, result.Stats.Checkpoints, result.Stats.Targets));
+    }
+}
