@@ -51,7 +51,7 @@ public sealed class FixtureLevel
         var sun = scene.CreateObject("Sun");
         sun.AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        Prop(scene, "Ground", Mesh.Plane, Ground, Vector3.Zero, new Vector3(8f, 1f, 8f));
+        Prop(scene, "Ground", Mesh.Plane, Ground, Vector3.Zero, new Vector3(60f, 1f, 60f));
         // The characters walk under gravity; the floor reaches past every mission's spots.
         var floor = scene.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -278,12 +278,16 @@ public sealed class FixtureLevel
     {
         root.Tag = "enemy";
         var motor = root.AddComponent<CharacterMotor_GJ11>();
-        motor.Weapons = new List<Weapon> { Weapon.Rifle() };
+        // Light rifles: a fixture mission stays playable for minutes under fire.
+        motor.Weapons = new List<Weapon> { new() { Name = "Fixture Rifle", Damage = 1f, FireRate = 2f } };
         motor.CurrentWeapon = 1;
         AddController(root);
         root.AddComponent<SoldierBody>().Color = FoeUniform;
         root.AddComponent<CharacterHealth>();
-        root.AddComponent<AIController>();
+        var ai = root.AddComponent<AIController>();
+        ai.weapon = 1;
+        ai.Look = true;
+        ai.Fire = true;
     }
 
     private static void AddController(SceneObject character)

@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.UI;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
 
@@ -22,7 +23,7 @@ public sealed class FixturePanelDriver : Component
         if (!played && manager.PlayButton.ActiveSelf && Time.TimeScale == 0f)
         {
             played = true;
-            manager.StartGame();
+            manager.PlayButton.GetComponent<Button>()!.OnClick.Invoke();
         }
         if (!opened && ObjectiveHandler.instance.Started && manager.State == GameStates.Start)
         {

@@ -1,5 +1,6 @@
 using Strongroom.Game.play;
 using Strongroom.Game.state;
+using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.Tests.Play;
 
@@ -37,6 +38,25 @@ public class PauseTests
         Assert.True(f.Screen.MobileControls.Enabled);
         host.RunSeconds(3.1f);
         Assert.True(f.Screen.HighlightBox.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_the_level_is_paused_enemies_neither_move_nor_fire_even_with_time_running()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        var enemies = ObjectiveHandler.instance.AllObjectives[0].All[0].AsociatedObjects.Select(a => a.Instanced!.GetComponent<CharacterMotor>()!).ToList();
+        Assert.True(host.RunUntil(() => enemies.Sum(e => e.ShotsFired) > 0, 5f), "the enemies never opened fire");
+
+        f.Manager.OnSuccess();
+        Assert.Equal(1f, host.Time.TimeScale);
+        var shots = enemies.Sum(e => e.ShotsFired);
+        var places = enemies.Select(e => e.Transform.Position).ToList();
+        host.RunSeconds(3f);
+
+        Assert.Equal(shots, enemies.Sum(e => e.ShotsFired));
+        Assert.Equal(places, enemies.Select(e => e.Transform.Position));
     }
 
     [Fact]
