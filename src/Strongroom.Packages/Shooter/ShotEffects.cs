@@ -30,15 +30,6 @@ internal static class ShotEffects
                 new Vector3(0.12f, 0.12f, 0.04f), 0.3f);
     }
 
-    private static void Spawn(GameHost host, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale, float life)
-    {
-        var obj = host.CreateObject(name);
-        obj.Transform.SetPositionAndRotation(position, rotation);
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        renderer.CastShadows = false;
-        host.Remove(obj, life);
-    }
+    private static void Spawn(GameHost host, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale, float life) =>
+        ShotEffectPool.For(host).Show(name, mesh, material, position, rotation, scale, life);
 }

@@ -111,8 +111,10 @@ public sealed class ThirdPersonCamera : Component
         if (pressed) mouseOnUi = Host.Ui.IsPointerOverUi(input.MousePosition);
         else if (mouseHeld && !mouseOnUi) delta += input.MouseDelta;
 
-        foreach (var touch in input.DeviceTouches)
+        var touches = input.DeviceTouches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.Phase == TouchPhase.Began && Host.Ui.IsPointerOverUi(touch.Position)) uiTouches.Add(touch.Id);
             if (!uiTouches.Contains(touch.Id) && touch.Phase == TouchPhase.Moved) delta += touch.Delta;
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) uiTouches.Remove(touch.Id);

@@ -98,5 +98,13 @@ public class HitscanTests
         Assert.Null(host.Find("Muzzle Flash"));
         Assert.Null(host.Find("Tracer"));
         Assert.Null(host.Find("Impact"));
+
+        // The next shot reuses the hidden visuals rather than making new objects.
+        var pool = host.Find("Shot Effects")!.Transform;
+        Assert.Equal(3, pool.ChildCount);
+        motor.WantsToFire = true;
+        host.Step();
+        Assert.NotNull(host.Find("Tracer"));
+        Assert.Equal(3, pool.ChildCount);
     }
 }
