@@ -34,6 +34,42 @@ public class FailureAndRestartTests
     }
 
     [Fact]
+    public void Time_up_shows_the_failure_panel_silently_without_marking_the_failure_shown()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 1);
+        PlayLevel.StartMission(host);
+        host.Store.SetInt(Keys.InventoryStoredToLoad, 1);
+
+        f.Dialogs.Dia_TimesUp();
+
+        Assert.True(f.Screen.FailedPanel.ActiveSelf);
+        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.False(f.Dialogs.diaCalled);
+        Assert.False(host.Audio.Silent!.HasPlayed("Level Failed"));
+        Assert.Equal(0, host.Store.GetInt(Keys.InventoryStoredToLoad));
+        Assert.False(f.Screen.PauseBtn.ActiveSelf);
+        Assert.False(f.Screen.MobileControls.Enabled);
+    }
+
+    [Fact]
+    public void The_resume_variant_restarts_the_music()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 1);
+        PlayLevel.StartMission(host);
+        var music = f.Dialogs.GetComponent<Strongroom.Engine.Audio.AudioSource>()!;
+        f.Manager.OnFail();
+        Assert.False(music.IsPlaying);
+
+        f.Dialogs.Btn_Resume();
+
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.True(f.Screen.PauseBtn.ActiveSelf);
+    }
+
+    [Fact]
     public void Failure_in_the_third_mission_group_sends_no_event()
     {
         using var host = GameHostFixture.Create();

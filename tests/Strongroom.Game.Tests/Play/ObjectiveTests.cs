@@ -155,6 +155,7 @@ public class ObjectiveTests
 
         ObjectiveHandler.instance.Progressed();
         Assert.Equal(3, ObjectiveHandler.instance.Progress);
+        Assert.Equal(" Now Shoot Barral to Destroy Tank ", f.Screen.HighlightText.Content);
         Assert.False(f.Screen.HighlightBox.ActiveSelf);
         host.RunSeconds(2.95f);
         Assert.False(f.Screen.HighlightBox.ActiveSelf);
@@ -173,6 +174,7 @@ public class ObjectiveTests
         var f = PlayLevel.Load(host);
         PlayLevel.PressPlay(host);
         ObjectiveHandler.instance.settextontext("Watch the cameras");
+        Assert.Equal("Watch the cameras", f.Screen.HighlightText.Content);
         host.RunSeconds(0.12f);
         Assert.True(f.Screen.HighlightBox.ActiveSelf);
         host.RunSeconds(2.8f);

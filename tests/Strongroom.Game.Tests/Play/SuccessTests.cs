@@ -138,7 +138,9 @@ public class SuccessTests
         PlayLevel.Reach(host);
 
         Assert.Equal(3, ObjectiveHandler.instance.Progress);
+        Assert.Equal("Congratulations All prisoners are free Now", f.Screen.HighlightText.Content);
         host.RunSeconds(3.1f);
+        Assert.Equal(4, ObjectiveHandler.instance.Progress);
         Assert.False(f.Screen.ContinueBtn.ActiveSelf);
         Assert.Equal(1, GlobalScripts.CurrLevelIndex);
         host.RunSeconds(5f);
