@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Game.state;
 
 namespace Strongroom.Game.scenes;
 
@@ -7,6 +8,7 @@ public static class GameScenes
 {
     public static void Register(SceneRegistry registry)
     {
+        registry.Register(SceneNames.Menu, level.LevelReturn.Build);
         registry.Register(DemoScene.Name, DemoScene.Build);
         level.LevelScene.Register(registry);
         registry.Register(FixtureLevel.SceneName, scene => FixtureLevel.Build(scene));

@@ -58,7 +58,7 @@ public static class BankMissions
         book.Mission("The Vault", "The gang is emptying the vault. Take back the bank: every room, every gunman.", Vector3.Zero, Street)
             .FixedIntro(new Spot(30, -10, 0, 16), new Spot(4, 12, 0, 0), 5)
             .Traffic(bank)
-            .Kill(new(-10, -20, 0), new(10, -20, 0),
+            .Kill(new(-6, -19, 0), new(10, -20, 0),
                 new(-12, -6, 180, Inside), new(12, -6, 180, Inside), new(-6, 2, 180, Inside), new(6, 2, 180, Inside),
                 new(-16, 7, 180, Inside), new(16, 7, 180, Inside),
                 new(-16, 17, 180, Inside), new(-6, 17, 180, Inside),
@@ -76,7 +76,7 @@ public static class BankMissions
                 new(-16, 0, 90, Inside), new(16, 0, -90, Inside), new(-16, 7, 90, Inside), new(16, 7, -90, Inside),
                 new(-10, 20, 180, Inside), new(-4, 14, 180, Inside), new(14, 13, 180, Inside), new(5, 12, 180, Inside))
             .StartAt(new(0, 0, 180, Inside))
-            .Kill(new(-20, -22, 0), new(-10, -26, 0), new(0, -22, 0), new(10, -26, 0), new(20, -20, 0),
+            .Kill(new(-20, -22, 0), new(-10, -26, 0), new(0, -22, 0), new(10, -26, 0), new(25, -19.5f, 0),
                 new(30, -24, -90), new(-30, -26, 90), new(38, -20, -90), new(40, -27, -90))
             .Reach(new(42, -16.5f));
     }

@@ -21,7 +21,7 @@ public static class TrainMissions
             .KillGuards(m5.Guard(new(26, 1.7f, -90)), m5.Guard(new(8, 0, 90)), m5.Guard(new(12, -1, 90)), m5.Guard(new(20, -1.7f, -90)))
             .StartAt(new(38, 0, -90))
             .Reach(new(1.5f, 0))
-            .Kill(new(-10, 0, 90), new(-24, 1.2f, 90), new(-33, 1.4f, 90))
+            .Kill(new(-10, 0, 90), new(-26, 1.3f, 90), new(-33, 1.4f, 90))
             .Reach(new(-40, 0));
 
         // 6: the rockets on the container flat.
@@ -65,7 +65,7 @@ public static class TrainMissions
             .KillGuards(m9.Guard(new(46, 0, 90)), m9.Guard(new(22, 1.7f, 90)), m9.Guard(new(30, -1.7f, 90)),
                 m9.Guard(new(6, 1, 90)), m9.Guard(new(12, -1, 90)), m9.Guard(new(-8, 0, 90)))
             .StartAt(new(37.5f, 0, -90))
-            .Kill(new(-24, 1.2f, 90), new(-33, 1.4f, 90), new(-36.5f, 0, 90), new(-40.5f, 1, 90))
+            .Kill(new(-26, 1.3f, 90), new(-33, 1.4f, 90), new(-36.5f, 0, 90), new(-40.5f, 1, 90))
             .Reach(new(-40, -0.5f));
     }
 }
