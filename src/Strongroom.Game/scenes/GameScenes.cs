@@ -15,5 +15,6 @@ public static class GameScenes
         registry.Register(FixtureLevel.PauseSceneName, scene => FixtureLevel.BuildDriven(scene, success: false));
         registry.Register(FixtureLevel.SuccessSceneName, scene => FixtureLevel.BuildDriven(scene, success: true));
         registry.Register(PlaygroundScene.Name, PlaygroundScene.Build);
+        registry.Register(CombatPlayground.Name, scene => CombatPlayground.Build(scene));
     }
 }
