@@ -42,9 +42,11 @@ public class GameManager_GJ11 : Component
 
     protected override void OnStart()
     {
-        if (ModeSendsEvents) logLevelStarted("CurrentPlayingLevel", GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (ModeSendsEvents) logLevelStarted("CurrentPlayingLevel", MissionNumber);
         State = GameStates.None;
     }
+
+    private static string MissionNumber => GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private bool ModeSendsEvents => Host.Store.GetInt(Keys.Mode, 0) is 0 or 1;
 
@@ -111,7 +113,7 @@ public class GameManager_GJ11 : Component
         MobileControls.Enabled = false;
         Dialogs.Dia_Failed();
         State = GameStates.Paused;
-        if (ModeSendsEvents) logLevelStarted("Fail", GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (ModeSendsEvents) logLevelStarted("Fail", MissionNumber);
     }
 
     public void OnSuccessAfter()
@@ -155,7 +157,7 @@ public class GameManager_GJ11 : Component
         int unlocked = Host.Store.GetInt(Keys.Unlocked, 0);
         if (GlobalScripts.CurrLevelIndex >= unlocked) Host.Store.SetInt(Keys.Unlocked, unlocked + 1);
         Dialogs.Dia_Success();
-        if (ModeSendsEvents) logLevelStarted("Success", GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (ModeSendsEvents) logLevelStarted("Success", MissionNumber);
     }
 
     public void OnSuccessRate() => Dialogs.Dia_Rate();

@@ -175,7 +175,7 @@ public sealed class LevelScreen
         return obj;
     }
 
-    /// <summary>A thin coloured rim just inside the parent's edges.</summary>
+    /// <summary>Thin coloured bars along the parent's top and bottom edges.</summary>
     private static void Frame(Scene scene, SceneObject parent, Color color)
     {
         foreach (var (name, min, max, size) in new[]
