@@ -5,7 +5,8 @@ namespace Strongroom.Engine.Audio;
 /// <summary>
 /// Plays nothing and records every play, for tests and for machines without an audio device. A voice counts
 /// as playing until it is stopped or, unless it loops, until its clip's length (over its pitch) has passed
-/// on the clock it was given.
+/// on the clock it was given. A window without a sound device runs on it for hours, so the record keeps only
+/// the latest <see cref="MaxRecorded"/> plays and finished voices are dropped.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
@@ -15,12 +16,14 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly HashSet<AudioClip> loaded = new();
     private int nextVoice;
 
+    public const int MaxRecorded = 4096;
+
     /// <param name="clock">Seconds now, on the clock that recorded times and voice lengths use.</param>
     public SilentAudioBackend(Func<float> clock) => this.clock = clock;
 
     public float MasterVolume { get; set; } = 1f;
 
-    /// <summary>Every play so far, in order.</summary>
+    /// <summary>The plays so far, in order (the latest <see cref="MaxRecorded"/>).</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
     public int LoadedCount => loaded.Count;
@@ -30,7 +33,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, float pitch, bool loop, Vector3? position)
     {
         float now = clock();
+        if (played.Count >= MaxRecorded) played.RemoveRange(0, MaxRecorded / 4);
         played.Add(new PlayedSound(clip.Name, now, volume, pitch, loop, position));
+        if (voices.Count >= 256) DropFinishedVoices(now);
         int voice = ++nextVoice;
         float speed = MathF.Abs(pitch);
         voices[voice] = (speed > 0f ? now + clip.Length / speed : float.PositiveInfinity, loop, volume);
@@ -38,6 +43,12 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 
     public void Stop(int voice) => voices.Remove(voice);
+
+    private void DropFinishedVoices(float now)
+    {
+        foreach (var (voice, v) in voices)
+            if (!v.Loop && now >= v.End) voices.Remove(voice);
+    }
 
     public void SetVolume(int voice, float volume)
     {

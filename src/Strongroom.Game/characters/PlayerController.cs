@@ -53,7 +53,8 @@ public class PlayerController : Component
         if (TouchInput.GetButtonDown(Host, "Z")) aim = !aim;
         if (aim) motor.WantsToZoom = true;
 
-        var m = new Vector3(TouchInput.GetAxis(Host, "H"), 0f, TouchInput.GetAxis(Host, "V"));
+        // The world is right-handed with +Z forward, so the stick's right is -X.
+        var m = new Vector3(-TouchInput.GetAxis(Host, "H"), 0f, TouchInput.GetAxis(Host, "V"));
         var direction = m.Length() <= 0f
             ? Vector3.Zero
             : Vector3.Transform(Vector3.Normalize(m), MathUtil.FromEuler(0f, motor.HorizontalAngle, 0f));

@@ -109,4 +109,24 @@ public class AudioSourceTests
         Assert.False(played.Loop);
         Assert.Equal(0.5f, host.Audio.Backend.MasterVolume);
     }
+
+    [Fact]
+    public void The_silent_backend_stays_bounded_over_a_long_run_and_keeps_the_latest_plays()
+    {
+        float now = 0f;
+        var silent = new SilentAudioBackend(() => now);
+        int looping = silent.Play(Beep, 1f, 1f, loop: true, null);
+        float lastTime = 0f;
+        for (int i = 0; i < 3 * SilentAudioBackend.MaxRecorded; i++, now += 0.1f)
+        {
+            lastTime = now;
+            silent.Play(Click, 1f, 1f, loop: false, null);
+        }
+        int fresh = silent.Play(Click, 1f, 1f, loop: false, null);
+
+        Assert.InRange(silent.Played.Count, SilentAudioBackend.MaxRecorded * 3 / 4, SilentAudioBackend.MaxRecorded);
+        Assert.Equal(lastTime, silent.Played[^2].Time);
+        Assert.True(silent.IsPlaying(looping));
+        Assert.True(silent.IsPlaying(fresh));
+    }
 }

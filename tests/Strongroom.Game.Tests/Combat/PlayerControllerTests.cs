@@ -93,9 +93,9 @@ public class PlayerControllerTests
         host.SetAxis("V", v);
         host.Step(2);
 
-        // Looking along +X turns the stick's forward to +X and its right to -Z.
+        // Looking along +X, the stick's forward is +X and its right is the character's right hand, +Z.
         var stick = Vector3.Normalize(new Vector3(h, 0f, v));
-        var expected = new Vector3(stick.Z, 0f, -stick.X) * motor.RunSpeed;
+        var expected = new Vector3(stick.Z, 0f, stick.X) * motor.RunSpeed;
         Assert.True(Vector3.Distance(expected, Flat(motor.Velocity)) < 1e-3f, $"{motor.Velocity} vs {expected}");
     }
 
