@@ -144,7 +144,7 @@ public sealed class BankPiece
     private void BuildHall(LevelKit kit)
     {
         var hall = kit.Area("Bank hall", Root)
-            .Deco(new Vector3(0, Floor + 0.01f, -4.5f), new Vector3(3, 0.02f, 19), Carpet)
+            .Deco(new Vector3(0, Floor + 0.012f, -4.5f), new Vector3(3, 0.02f, 19), Carpet)
             .Solid(new Vector3(0, Floor + 0.55f, 5), new Vector3(28, 1.1f, 1), Wood)
             .Deco(new Vector3(0, Floor + 1.12f, 5), new Vector3(28.2f, 0.06f, 1.2f), DarkWood)
             .Deco(new Vector3(0, Floor + 1.65f, 5), new Vector3(28, 1f, 0.05f), Glass)
@@ -156,6 +156,11 @@ public sealed class BankPiece
         foreach (float x in new[] { -8f, 8f })
             foreach (float z in new[] { -8f, -1f })
                 hall.Cylinder(new Vector3(x, Floor + 3f, z), 0.55f, 6f, Marble, Vector3.UnitY, solid: true);
+        // Darker tiles in a chequer, so the stone floor reads as a floor from any height.
+        for (float x = -18; x < 20; x += 4)
+            for (float z = -12; z < 10; z += 4)
+                if (((int)(x + 18) / 4 + (int)(z + 12) / 4) % 2 == 0)
+                    hall.Deco(new Vector3(x + 1, Floor + 0.006f, z + 1), new Vector3(2, 0.01f, 2), BankTrim);
         for (float x = -12; x <= 12; x += 4)
             hall.Deco(new Vector3(x, Floor + 1.3f, 5.8f), new Vector3(0.5f, 0.35f, 0.4f), DarkSteel);
         foreach (float x in new[] { -4f, 4f })

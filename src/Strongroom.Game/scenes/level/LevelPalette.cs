@@ -16,7 +16,7 @@ public static class LevelPalette
     public static readonly Color Hill = new(0.36f, 0.5f, 0.28f);
     public static readonly Color BankStone = new(0.8f, 0.74f, 0.62f);
     public static readonly Color BankTrim = new(0.6f, 0.54f, 0.44f);
-    public static readonly Color Marble = new(0.86f, 0.84f, 0.8f);
+    public static readonly Color Marble = new(0.66f, 0.62f, 0.56f);
     public static readonly Color Plaster = new(0.9f, 0.88f, 0.82f);
     public static readonly Color Carpet = new(0.6f, 0.1f, 0.12f);
     public static readonly Color Wood = new(0.5f, 0.32f, 0.18f);

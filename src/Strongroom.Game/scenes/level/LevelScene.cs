@@ -7,6 +7,8 @@ using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
 using Strongroom.Game.world;
+using Strongroom.Engine.UI;
+using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.scenes.level;
@@ -101,6 +103,8 @@ public sealed class LevelScene
         handlerObject.AddComponent<bulletsManager>();
 
         Screen = LevelScreen.Build(scene, Manager, Dialogs, Handler, Mission);
+        Player.GetComponent<CharacterHealth>()!.HealthImage = Screen.HealthFill;
+        Minimap(scene, mainCamera);
 
         // The opening pass has no stops of its own: it hands over at once and holds time on the play button.
         var openingCamera = kit.Group("Opening Camera", null, new Vector3(0, 12, -50), active: false);
@@ -139,6 +143,20 @@ public sealed class LevelScene
         DestructionService(kit, kit.Group("Destruction Service", null, Vector3.Zero), "controls");
     }
 
+    /// <summary>The round map under the pause button: enemies red, checkpoints green, targets yellow, the player's arrow in the middle.</summary>
+    private void Minimap(Scene scene, SceneObject mainCamera)
+    {
+        var map = scene.CreateObject("Minimap", Screen.Root);
+        var rect = map.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
+        rect.AnchoredPosition = new Vector2(-122f, -215f);
+        rect.SizeDelta = new Vector2(200f, 200f);
+        var view = map.AddComponent<MinimapView>();
+        view.Target = Player.Transform;
+        view.HeadingFrom = mainCamera.Transform;
+        view.Range = 45f;
+    }
+
     private static void Lighting(Scene scene)
     {
         var settings = scene.RenderSettings;
@@ -158,13 +176,14 @@ public sealed class LevelScene
         var player = kit.Group("Player", null, new Vector3(-50, 0.2f, -24), 90);
         player.Tag = "Player";
         LevelTemplates.Soldier(player, new Color(0.33f, 0.4f, 0.24f), new Color(0.86f, 0.67f, 0.52f)).Weapons =
-            new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
+            new List<Weapon> { Weapon.Pistol(), Weapon.Shotgun(), Weapon.Rifle() };
         player.GetComponent<CharacterMotor>()!.CurrentWeapon = 3;
         var health = player.AddComponent<CharacterHealth>();
         health.Health = health.MaxHealth = 2000f;
         health.Regeneration = 10f;
         player.AddComponent<Animator>().AddBool("Carry");
         player.AddComponent<PlayerController>();
+        player.AddComponent<MinimapItem>().Color = new Color(0.35f, 0.85f, 1f);
         return player;
     }
 

@@ -124,6 +124,7 @@ public static class LevelTemplates
         var obj = kit.Shape(name, parent, LevelMeshes.CheckpointPillar, position, material: LevelPalette.Checkpoint);
         LevelKit.AddBox(obj, new Vector3(0, 1.2f, 0), new Vector3(1.2f, 2.4f, 1.2f), trigger: false);
         obj.AddComponent<CheckPoint>();
+        Marker(obj, new Color(0.25f, 1f, 0.4f));
         obj.SetActive(false);
         return obj;
     }
@@ -136,8 +137,18 @@ public static class LevelTemplates
         LevelKit.AddBox(barrel, new Vector3(0, 0.5f, 0), new Vector3(0.7f, 1f, 0.7f), trigger: false);
         var health = barrel.AddComponent<CharacterHealth>();
         health.Health = health.MaxHealth = 40f;
+        Marker(barrel, SafetyYellow);
         barrel.SetActive(false);
         return barrel;
+    }
+
+    /// <summary>A goal on the minimap: kept at the map's rim when it is out of range, so it shows the way.</summary>
+    private static void Marker(SceneObject obj, Color color)
+    {
+        var item = obj.AddComponent<MinimapItem>();
+        item.Color = color;
+        item.Size = 14f;
+        item.ClampToEdge = true;
     }
 
     /// <summary>A prisoner standing with tied hands (or several side by side), switched off until a mission shows them.</summary>

@@ -21,7 +21,7 @@ public static class StationMissions
 
         // 10: station A, the way along the line, station B. The highlights follow each step.
         book.Mission("Station Siege", "The gang has taken both stations. Clear station A, then get to the next station and free it too.", o, Ground)
-            .Tour(12, 6, (new Spot(-50, 7, 0, 1.5f), 4), (new Spot(90, 7, 0, 1.5f), 4))
+            .Tour(26, 9, (new Spot(-50, 7, 0, 1.5f), 4), (new Spot(90, 7, 0, 1.5f), 4))
             .Pickup(new(-10, -16, 90))
             .Kill(new(-60, 6, 90, Up), new(-44, 9, 90, Up), new(-30, 5, -90, Up), new(-50, -3, 90), new(-36, -10, 90))
             .StartAt(new(-86, 7, 90))

@@ -16,7 +16,7 @@ public static class TrainMissions
 
         // 5: boarding. The intro's runner leaps the gap onto the container flat.
         var m5 = book.Mission("Board the Train", "The gang's train runs west with the bank's gold. Get aboard and fight your way to the locomotive.", o, OnDeck);
-        m5.Tour(14, 3.5f, (new Spot(-16, 0, 0, 2), 4), (new Spot(-46, 0, -90, 2.5f), 3), (new Spot(44, 0, -90, 2), 3))
+        m5.Tour(16, 2.5f, (new Spot(-16, 0, 0, 2), 4), (new Spot(-46, 0, -90, 2.5f), 3), (new Spot(44, 0, -90, 2), 3))
             .IntroShows(train.Runner)
             .KillGuards(m5.Guard(new(26, 1.7f, -90)), m5.Guard(new(8, 0, 90)), m5.Guard(new(12, -1, 90)), m5.Guard(new(20, -1.7f, -90)))
             .StartAt(new(38, 0, -90))
@@ -38,7 +38,7 @@ public static class TrainMissions
         var m7 = book.Mission("Prisoner Wagon", "A railway guard is tied up in the gondola. Free him, carry him to the caboose and beat off the gang.", o, OnDeck);
         var guardman = LevelTemplates.Prisoners(kit, m7.Root, "M7 railway guard", TrainPiece.At(8, 0.6f, TrainPiece.Deck), 0, 1);
         var safe = LevelTemplates.Prisoners(kit, m7.Root, "M7 railway guard safe", TrainPiece.At(46, 0, TrainPiece.Deck), -90, 1);
-        m7.Tour(14, 3.5f, (new Spot(8, 0, 0, 2.5f), 4), (new Spot(44, 0, 90, 2), 3))
+        m7.Tour(16, 2.5f, (new Spot(8, 0, 0, 2.5f), 4), (new Spot(44, 0, 90, 2), 3))
             .KillGuards(m7.Guard(new(4, 1.5f, -90)), m7.Guard(new(12, -1.5f, -90)), m7.Guard(new(22, 1.7f, -90)), m7.Guard(new(-4, 0, 90)))
             .StartAt(new(-14, 0, 90))
             .Secure(new(8, -1), guardman)
@@ -60,7 +60,7 @@ public static class TrainMissions
 
         // 9: from the caboose to the locomotive's brake.
         var m9 = book.Mission("Locomotive", "Take the locomotive: clear the train from the caboose forward and pull the brake in the cab.", o, OnDeck);
-        m9.Tour(14, 3.5f, (new Spot(-16, 0, 0, 2), 3), (new Spot(44, 0, -90, 2), 3), (new Spot(-46, 0, 90, 2.5f), 3))
+        m9.Tour(16, 2.5f, (new Spot(-16, 0, 0, 2), 3), (new Spot(44, 0, -90, 2), 3), (new Spot(-46, 0, 90, 2.5f), 3))
             .IntroShows(train.Runner)
             .KillGuards(m9.Guard(new(46, 0, 90)), m9.Guard(new(22, 1.7f, 90)), m9.Guard(new(30, -1.7f, 90)),
                 m9.Guard(new(6, 1, 90)), m9.Guard(new(12, -1, 90)), m9.Guard(new(-8, 0, 90)))
