@@ -44,7 +44,8 @@ public static class DrawBench
                 Console.Error.WriteLine("draw: the window could not draw (see the log)");
                 return 1;
             }
-            var bare = new BareLoop(game, window.Scene!, window.Ui!.Font!);
+            var font = window.Ui!.Font!;
+            var bare = new BareRaylibLoop(game, window.Scene!, game.Rendering.Renderers, () => DrawOverlay(font));
             for (int i = 0; i < 20; i++)
             {
                 window.Frame();
@@ -170,59 +171,15 @@ public static class DrawBench
         r.SharedMaterial = material;
     }
 
-    /// <summary>The same draw calls written straight against raylib: no scene walk, no culling, no material lookups.</summary>
-    private sealed unsafe class BareLoop
+    private static void DrawOverlay(UiFont font)
     {
-        private readonly SceneRenderer renderer;
-        private readonly Raylib_cs.Mesh[] meshes;
-        private readonly Matrix4x4[] matrices;
-        private readonly RlColor[] colors;
-        private readonly Camera3D camera;
-        private readonly Raylib_cs.Material material;
-        private readonly RenderSettings settings;
-        private readonly Vector3 lightDirection;
-
-        private readonly UiFont font;
-
-        public BareLoop(GameHost game, SceneRenderer renderer, UiFont font)
+        foreach (var (_, rect, color) in Overlay.Panels) DrawRectangleRec(rect, SceneRenderer.ToRaylib(color));
+        var r = Overlay.Radial;
+        DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, -90f, -90f + 360f * Overlay.FillAmount, 64, SceneRenderer.ToRaylib(Overlay.FillColor));
+        foreach (var (content, rect, size) in Overlay.Texts)
         {
-            this.renderer = renderer;
-            this.font = font;
-            var all = game.Rendering.Renderers;
-            meshes = all.Select(r => renderer.Meshes.Get(r.Mesh!)).ToArray();
-            matrices = all.Select(r => Matrix4x4.Transpose(r.WorldMatrix)).ToArray();
-            colors = all.Select(r => SceneRenderer.ToRaylib(r.SharedMaterial!.Color)).ToArray();
-            var cam = game.Rendering.MainCamera!.Transform;
-            camera = new Camera3D(cam.Position, cam.Position + cam.Forward, cam.Up, 60f, CameraProjection.Perspective);
-            material = LoadMaterialDefault();
-            material.Shader = renderer.Shader.Shader;
-            settings = game.Rendering.Settings;
-            lightDirection = game.Rendering.Sun!.Direction;
-        }
-
-        public void Frame()
-        {
-            BeginDrawing();
-            ClearBackground(RlColor.Black);
-            DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), SceneRenderer.ToRaylib(settings.SkyColor), SceneRenderer.ToRaylib(settings.HorizonColor));
-            Rlgl.SetClipPlanes(0.3f, 1000f);
-            BeginMode3D(camera);
-            renderer.Shader.SetPass(lightDirection, Vector3.One, new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B), camera.Position, Vector3.Zero, 0f);
-            for (int i = 0; i < meshes.Length; i++)
-            {
-                material.Maps[0].Color = colors[i];
-                DrawMesh(meshes[i], material, matrices[i]);
-            }
-            EndMode3D();
-            foreach (var (_, rect, color) in Overlay.Panels) DrawRectangleRec(rect, SceneRenderer.ToRaylib(color));
-            var r = Overlay.Radial;
-            DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, -90f, -90f + 360f * Overlay.FillAmount, 64, SceneRenderer.ToRaylib(Overlay.FillColor));
-            foreach (var (content, rect, size) in Overlay.Texts)
-            {
-                var measured = font.Measure(content, size);
-                font.Draw(content, new Vector2(rect.X + (rect.Width - measured.X) / 2, rect.Y + (rect.Height - measured.Y) / 2), size, RlColor.Black);
-            }
-            EndDrawing();
+            var measured = font.Measure(content, size);
+            font.Draw(content, new Vector2(rect.X + (rect.Width - measured.X) / 2, rect.Y + (rect.Height - measured.Y) / 2), size, RlColor.Black);
         }
     }
 }

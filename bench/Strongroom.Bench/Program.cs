@@ -14,8 +14,9 @@ public static class Program
             case "draw": return DrawBench.Run();
             case "startup": return StartupBench.Run();
             case "physics": PhysicsBench.Run(); return 0;
+            case "level": return LevelBench.Run();
             default:
-                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | combat | ui | draw | startup | physics (draw and startup need a display: xvfb-run -a)");
+                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | combat | ui | draw | startup | physics | level (draw and startup need a display, level draws when it has one: xvfb-run -a)");
                 return 2;
         }
     }
