@@ -81,6 +81,21 @@ public class LevelWorldTests
     }
 
     [Fact]
+    public void A_pickup_brings_two_soldiers_standing_in_its_bed()
+    {
+        using var host = GameHostFixture.Create();
+        var level = LevelRun.Load(host, 10);
+        LevelRun.PressPlay(host, level);
+        host.RunSeconds(1f);
+
+        var pickup = host.FindFirst<Pickupcontrol>()!;
+        var soldiers = pickup.SoldierInstance.Select(s => s!).ToList();
+        Assert.Equal(2, soldiers.Count);
+        Assert.All(soldiers, s => Assert.InRange(s.Transform.Position.Y - pickup.Transform.Position.Y, 0.9f, 1.1f));
+        Assert.All(soldiers, s => Assert.True(s.Transform.IsChildOf(pickup.Transform)));
+    }
+
+    [Fact]
     public void The_bank_entrance_slides_open_for_the_player_and_shuts_behind()
     {
         using var host = GameHostFixture.Create();

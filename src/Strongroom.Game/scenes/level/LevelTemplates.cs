@@ -115,6 +115,8 @@ public static class LevelTemplates
         seat2.Transform.LocalPosition = new Vector3(-0.4f, 1.0f, -1.9f);
         LevelKit.Draw(root, LevelMeshes.Pickup);
         LevelKit.AddBox(root, new Vector3(0, 0.9f, 0.6f), new Vector3(2f, 1.4f, 2.6f), trigger: false);
+        var bed = root.Host.CreateObject("Bed", root);
+        LevelKit.AddBox(bed, new Vector3(0, 0.75f, -1.2f), new Vector3(2f, 0.5f, 2.6f), trigger: false);
         root.AddComponent<Pickupcontrol>().SoldierPrefebs.Add(soldier);
     });
 
