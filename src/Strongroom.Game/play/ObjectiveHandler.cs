@@ -208,7 +208,7 @@ public class ObjectiveHandler : Component
         foreach (var a in finished.AsociatedObjects)
         {
             if (!a.DisableOnNext) continue;
-            if (a.Instanced != null) Remove(a.Instanced);
+            if (a.Instanced is { IsRemoved: false }) Remove(a.Instanced);
             else a.AObject!.SetActive(false);
         }
         EndMission();

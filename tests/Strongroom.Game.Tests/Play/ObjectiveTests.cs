@@ -1,4 +1,5 @@
 using Strongroom.Engine.Animation;
+using Strongroom.Engine.Core;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
@@ -211,6 +212,32 @@ public class ObjectiveTests
         Assert.True(f.Manager.IsCalling(nameof(GameManager_GJ11.OnSuccess)));
         Assert.True(f.Screen.ContinueBtn.ActiveSelf);
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Winning_by_a_checkpoint_removes_the_last_objectives_copies_and_hides_the_spawn_points_of_copies_already_gone(bool gone, bool pointStays)
+    {
+        using var host = GameHostFixture.Create();
+        var entry = new AssociatedObject { DisableOnNext = true, Template = new Template("Loot Bag", _ => { }) };
+        PlayLevel.Load(host, mission: 0, tweak: f =>
+        {
+            entry.AObject = f.Screen.Root.Scene.CreateObject("Loot Point");
+            f.Handler.AllObjectives[0].All[3].AsociatedObjects.Add(entry);
+        });
+        PlayLevel.StartMission(host);
+        PlayLevel.ClearKillObjective(host);
+        PlayLevel.Reach(host);
+        PlayLevel.Reach(host);
+        var copy = entry.Instanced!;
+        if (gone) host.Remove(copy);
+        host.Step();
+
+        ObjectiveHandler.instance.Progressed();
+
+        Assert.True(copy.IsRemoved);
+        Assert.Equal(pointStays, entry.AObject!.ActiveSelf);
     }
 
     [Fact]
