@@ -212,7 +212,9 @@ public class ObjectiveHandler : Component
             else a.AObject!.SetActive(false);
         }
         EndMission();
-        if (finished.type == ObjectiveTypes.Rescue) EndCarry();
+        if (finished.type != ObjectiveTypes.Rescue) return;
+        SetCarry(false);
+        ReturnWeapon();
     }
 
     public void EnemyKilled()
@@ -275,7 +277,10 @@ public class ObjectiveHandler : Component
         switch (p.type)
         {
             case ObjectiveTypes.Secure: StartCarry(); break;
-            case ObjectiveTypes.Rescue: EndCarry(); break;
+            case ObjectiveTypes.Rescue:
+                ReturnWeapon();
+                SetCarry(false);
+                break;
         }
         if (c.SwitchPlayer) SwitchPlayerPosition(c.PositionRef!);
         if (c.Use) ApplyLists(c);
@@ -288,15 +293,12 @@ public class ObjectiveHandler : Component
         var motor = CarryingPlayer.GetComponent<CharacterMotor>()!;
         w = motor.CurrentWeapon;
         motor.RequestWeapon(0);
-        CarryingPlayer.GetComponent<Animator>()!.SetBool("Carry", true);
+        SetCarry(true);
     }
 
-    private void EndCarry()
-    {
-        var player = CarryingPlayer;
-        player.GetComponent<Animator>()!.SetBool("Carry", false);
-        player.GetComponent<CharacterMotor>()!.RequestWeapon(w);
-    }
+    private void ReturnWeapon() => CarryingPlayer.GetComponent<CharacterMotor>()!.RequestWeapon(w);
+
+    private static void SetCarry(bool carry) => CarryingPlayer.GetComponent<Animator>()!.SetBool("Carry", carry);
 
     public void Pauseenemies() => SwitchEnemies(false);
 

@@ -124,6 +124,28 @@ public class ObjectiveTests
         Assert.Equal(3, motor.CurrentWeapon);
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    public void Without_the_players_animator_a_rescue_in_the_middle_returns_the_weapon_first_and_a_final_rescue_stops_before_it(bool last, int weapon)
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0, tweak: f => { if (last) f.Handler.AllObjectives[0].All.RemoveAt(3); });
+        PlayLevel.StartMission(host);
+        host.Remove(f.Player.GetComponent<Animator>());
+        PlayLevel.ClearKillObjective(host);
+        PlayLevel.Reach(host);
+        var motor = f.Player.GetComponent<CharacterMotor>()!;
+        Assert.Equal(0, motor.CurrentWeapon);
+
+        // The way a checkpoint reaches it: through the engine, which logs what the call throws.
+        ObjectiveHandler.instance.CallByName(nameof(ObjectiveHandler.Progressed), 0f);
+        host.RunSeconds(2.5f);
+
+        Assert.Equal(weapon, motor.CurrentWeapon);
+        Assert.Contains(host.LogLines, l => l.Text.Contains("NullReferenceException in ObjectiveHandler." + (last ? "Progressed" : "OnUpdate")));
+    }
+
     [Fact]
     public void With_levels_order_two_zero_one_the_first_mission_plays_the_third_definition()
     {
