@@ -43,6 +43,11 @@ public class RocketColisionChecker : Component
             for (int i = 0; i < Explosives.Count; i++)
             {
                 temp = Explosives[i];
+                if (temp == null)
+                {
+                    Host.Log.Error($"RocketColisionChecker on '{Owner.Name}': Explosives[{i}] is empty; the scan for '{colinfo.Name}' ends there");
+                    return;
+                }
                 if (temp != colinfo) continue;
                 Explode(Assosiated_Obj[i]);
                 Host.Log.Info("Obj Destroyed");

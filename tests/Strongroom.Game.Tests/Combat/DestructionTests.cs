@@ -3,6 +3,7 @@ using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Physics;
+using Strongroom.Engine.Platform;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
@@ -201,6 +202,31 @@ public class DestructionTests
         Assert.Equal(2, host.LogLines.Count(l => l.Text == "Obj Destroyed"));
         Assert.Equal(3, BlastCount(host));
         Assert.Equal(3, Played(host, "boom"));
+    }
+
+    /// <param name="layout">Explosives by index: 'b' the barrel that blows up, 'o' another barrel, '_' an empty entry.</param>
+    /// <param name="takenOut">Per index, whether the paired object goes.</param>
+    [Theory]
+    [InlineData("ob_", "010")]
+    [InlineData("b_b", "100")]
+    [InlineData("_b", "00")]
+    public void An_empty_explosive_entry_ends_the_scan_there_with_an_error(string layout, string takenOut)
+    {
+        using var host = GameHostFixture.Create();
+        var service = Service(host, "control");
+        var barrel = host.CreateObject("barrel");
+        barrel.Tag = "explosive";
+        barrel.AddComponent<CharacterHealth>().Health = 10f;
+        var other = host.CreateObject("other barrel");
+        service.Explosives = layout.Select(c => c switch { 'b' => barrel, 'o' => other, _ => null }).ToList();
+        service.Assosiated_Obj = layout.Select((_, i) => host.CreateObject("paired " + i)).ToList();
+        host.Step();
+
+        CombatFixture.Shoot(barrel, 10f);
+        Assert.False(barrel.ActiveSelf);
+        Assert.Equal(takenOut, string.Concat(service.Assosiated_Obj.Select(o => o.ActiveSelf ? '0' : '1')));
+        Assert.Equal(takenOut.Count(c => c == '1'), host.LogLines.Count(l => l.Text == "Obj Destroyed"));
+        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("Explosives[" + layout.IndexOf('_') + "] is empty"));
     }
 
     [Fact]
