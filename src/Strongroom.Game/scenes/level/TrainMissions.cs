@@ -16,7 +16,7 @@ public static class TrainMissions
 
         // 5: boarding. The intro's runner leaps the gap onto the container flat.
         var m5 = book.Mission("Board the Train", "The gang's train runs west with the bank's gold. Get aboard and fight your way to the locomotive.", o, OnDeck);
-        m5.Tour(16, 2.5f, (new Spot(-16, 0, 0, 2), 4), (new Spot(-46, 0, -90, 2.5f), 3), (new Spot(44, 0, -90, 2), 3))
+        m5.Tour(16, 2.5f, (new Spot(-16, 0, 0, 2), 4), (new Spot(-46, 0, 0, 2.5f), 3), (new Spot(44, 0, -90, 2), 3))
             .IntroShows(train.Runner)
             .KillGuards(m5.Guard(new(26, 1.7f, -90)), m5.Guard(new(8, 0, 90)), m5.Guard(new(12, -1, 90)), m5.Guard(new(20, -1.7f, -90)))
             .StartAt(new(38, 0, -90))
