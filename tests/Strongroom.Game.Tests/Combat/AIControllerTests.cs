@@ -235,6 +235,57 @@ public class AIControllerTests
     }
 
     [Fact]
+    public void With_a_leg_of_0_s_the_legs_alternate_every_frame_and_the_enemy_barely_moves()
+    {
+        var (host, _, _) = Arena(new Vector3(0f, 0f, 100f));
+        using var _ = host;
+        var a = host.CreateObject("marker a");
+        var b = host.CreateObject("marker b");
+        var enemy = CombatFixture.Enemy(host, Vector3.Zero, configure: ai =>
+        {
+            ai.targetobj = a;
+            ai.back = b;
+        });
+        var legs = new List<bool>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.Step();
+            legs.Add(enemy.walk);
+        }
+        Assert.Equal(new[] { false, true, false, true, false, true }, legs);
+        Assert.True(Flat(enemy.Transform.Position).Length() < 0.1f, enemy.Transform.Position.ToString());
+    }
+
+    [Fact]
+    public void A_moving_player_is_fired_at_in_bursts_after_each_resample()
+    {
+        var (host, _, player) = Arena(new Vector3(0f, 0f, 8f));
+        using var _ = host;
+        host.FrameDuration = 0.02f;
+        var enemy = CombatFixture.Enemy(host, Vector3.Zero, configure: ai =>
+        {
+            ai.weapon = 1;
+            ai.Fire = true;
+            ai.Look = true;
+        });
+        host.Step();
+        CombatFixture.Shoot(enemy.Owner, 1f, player);
+        int bursts = 0;
+        bool settled = false;
+        for (int i = 0; i < 100; i++)
+        {
+            player.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            host.Step();
+            bool now = Vector3.Distance(enemy._target, enemy._currentTarget) < 0.5f;
+            if (now && !settled) bursts++;
+            settled = now;
+        }
+        // Two seconds at one resample every 0.3 s.
+        Assert.InRange(bursts, 6, 7);
+        Assert.True(enemy.Motor().ShotsFired > 0);
+    }
+
+    [Fact]
     public void While_the_level_is_paused_no_enemy_decides_or_moves()
     {
         var (host, level, player) = Arena(new Vector3(0f, 0f, 30f));
