@@ -7,6 +7,7 @@ using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.world;
+using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.scenes;
@@ -284,6 +285,8 @@ public sealed class FixtureLevel
         AddController(root);
         root.AddComponent<SoldierBody>().Color = FoeUniform;
         root.AddComponent<CharacterHealth>();
+        // A death hides the marker before the body sinks and goes.
+        root.AddComponent<MinimapItem>();
         var ai = root.AddComponent<AIController>();
         ai.weapon = 1;
         ai.Look = true;

@@ -1,5 +1,6 @@
 using Strongroom.Engine.Animation;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Platform;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
@@ -62,6 +63,31 @@ public class ObjectiveTests
         oh.EnemyKilled();
         Assert.Equal(1, oh.Progress);
         Assert.False(oh.fading);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    public void An_enemy_of_the_group_dying_counts_for_a_kill_objective_and_its_body_goes_even_after_the_win(bool afterWin)
+    {
+        using var host = GameHostFixture.Create();
+        PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        var oh = ObjectiveHandler.instance;
+        if (afterWin)
+        {
+            PlayLevel.ClearKillObjective(host);
+            PlayLevel.Reach(host);
+            PlayLevel.Reach(host);
+            oh.Progressed();
+        }
+        var sentry = host.Find("Sentry 0")!;
+
+        sentry.SendMessage("OnDead");
+        host.RunSeconds(5.1f);
+
+        Assert.Equal(afterWin ? (4, 0) : (0, 2), (oh.Progress, oh.Enemies));
+        Assert.True(sentry.IsRemoved);
+        Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
