@@ -219,7 +219,9 @@ public class ObjectiveHandler : Component
 
     public void EnemyKilled()
     {
-        if (Objectives[Progress].type != ObjectiveTypes.Kill) return;
+        // Once the last objective is done there is no objective left to count for; a later death (an enemy shot
+        // while the success waits) must not fail inside the dying character's death handling.
+        if (Progress >= Objectives.Count || Objectives[Progress].type != ObjectiveTypes.Kill) return;
         Enemies--;
         if (Enemies > 0) return;
         Progress++;

@@ -67,6 +67,7 @@ public class ObjectiveTests
 
     [Theory]
     [InlineData(false)]
+    [InlineData(true)]
     public void An_enemy_of_the_group_dying_counts_for_a_kill_objective_and_its_body_goes_even_after_the_win(bool afterWin)
     {
         using var host = GameHostFixture.Create();
