@@ -37,6 +37,10 @@ public sealed class FixtureLevel
     /// <summary>The checkpoints of each mission definition, in scene order (before the permutation).</summary>
     public List<List<SceneObject>> Checkpoints = new();
 
+    private Scene scene = null!;
+    private Camera mainCamera = null!;
+    private Template enemy = null!;
+
     private static readonly Material Ground = new("Fixture Ground", new Color(0.42f, 0.44f, 0.4f));
     private static readonly Material Wall = new("Fixture Wall", new Color(0.62f, 0.58f, 0.5f));
     private static readonly Color HeroUniform = new(0.2f, 0.32f, 0.55f);
@@ -47,7 +51,7 @@ public sealed class FixtureLevel
 
     public static FixtureLevel Build(Scene scene)
     {
-        var f = new FixtureLevel();
+        var f = new FixtureLevel { scene = scene };
         scene.RenderSettings.AmbientColor = new Color(0.4f, 0.4f, 0.45f);
         var sun = scene.CreateObject("Sun");
         sun.AddComponent<Light>();
@@ -109,6 +113,8 @@ public sealed class FixtureLevel
         f.Handler.LevelsOrder = new List<int> { 0, 1, 2 };
 
         var enemy = new Template("Enemy", Soldier);
+        f.mainCamera = camera;
+        f.enemy = enemy;
 
         f.Screen = LevelScreen.Build(scene, f.Manager, f.Dialogs, f.Handler, f.Mission);
         health.HealthImage = f.Screen.HealthFill;
@@ -181,6 +187,17 @@ public sealed class FixtureLevel
         var f = Build(scene);
         scene.CreateObject("Panel Driver").AddComponent<FixturePanelDriver>().ShowSuccess = success;
         return f;
+    }
+
+    /// <summary>
+    /// Appends a mission of kill objectives, one per count, each spawning that many enemies, behind a one-second
+    /// fixed intro: for the tuning and the scripts of missions beyond the first three.
+    /// </summary>
+    public void AddKillMission(params int[] kills)
+    {
+        Handler.LevelsOrder.Add(Handler.AllObjectives.Count);
+        AddMission(scene, mainCamera, enemy, "Clear the yard, wave after wave.", introMarkers: new[] { (new Vector3(0f, 10f, -10f), 1f) },
+            introDelay: 1f, fixedCamera: true, kills.Select(k => new ObjectiveRow(ObjectiveTypes.Kill, Enemies: k)).ToArray());
     }
 
     /// <summary>One row of a mission table: the kind, how many enemies it spawns, its checkpoint, where it puts the player.</summary>

@@ -10,20 +10,38 @@ namespace Strongroom.Game.Tests.Play;
 
 public class ObjectiveTests
 {
-    [Fact]
-    public void The_first_objective_spawns_its_enemies_with_the_missions_perception_distances()
+    /// <summary>
+    /// Each spawned enemy's sight, notice, friend-hurt, minimum and maximum stand distances, entry by entry. Missions
+    /// 3 and 4 are appended to the fixture with twelve enemies in the first objective and nine in the second.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, "30 5 20 5 20; 15 5 20 5 5; 15 15 20 5 15")]
+    [InlineData(1, 0, "30 5 20 5 20; 30 7 20 5 20; 30 15 20 5 20; 30 15 20 5 10; 30 15 20 5 20; 30 15 20 5 80")]
+    [InlineData(2, 0, "20 15 20 5 20; 15 15 15 5 15; 15 15 20 5 60; 30 15 20 5 15; 30 15 20 5 20; 30 15 20 5 10")]
+    [InlineData(3, 0, "30 15 25 5 20; 30 15 15 5 20; 10 15 15 5 20; 30 15 20 5 40; 30 15 20 5 7; 15 15 20 5 7; "
+        + "30 15 20 5 7; 30 15 20 5 40; 30 15 12 5 40; 30 15 20 5 40; 30 15 15 5 60; 35 15 15 5 60")]
+    [InlineData(4, 0, "30 15 20 5 40; 30 15 20 5 7; 30 15 25 5 7; 30 15 25 5 7; 30 15 20 5 40; 30 15 20 5 7; "
+        + "30 15 20 5 7; 30 15 20 5 40; 30 15 20 5 7; 30 15 25 5 7; 40 15 25 5 40; 30 15 25 5 7")]
+    [InlineData(3, 1, "25 10 10 4 20; 25 10 10 4 20; 25 10 10 4 20; 25 10 10 4 20; 25 10 10 4 20; 25 10 10 4 20; "
+        + "25 10 10 4 20; 25 10 10 4 20; 25 10 10 4 20")]
+    [InlineData(4, 1, "25 10 10 4 30; 25 10 10 4 30; 25 10 25 4 30; 25 10 15 4 10; 25 10 20 4 10; 25 10 20 4 10; "
+        + "25 10 10 4 10; 25 10 10 4 10; 25 10 20 4 10")]
+    public void Spawned_enemies_get_the_missions_perception_distances_entry_by_entry(int mission, int objective, string expected)
     {
         using var host = GameHostFixture.Create();
-        PlayLevel.Load(host, mission: 0);
+        PlayLevel.Load(host, mission, tweak: f =>
+        {
+            while (f.Handler.AllObjectives.Count <= mission) f.AddKillMission(12, 9);
+        });
         PlayLevel.StartMission(host);
+        if (objective == 1) PlayLevel.ClearKillObjective(host);
 
-        var spawned = ObjectiveHandler.instance.AllObjectives[0].All[0].AsociatedObjects.Select(a => a.Instanced!.GetComponent<AIController>()!).ToList();
-        Assert.Equal(3, spawned.Count);
-        Assert.Equal(3, ObjectiveHandler.instance.Enemies);
-        Assert.Equal((30f, 5f, 20f, 5f, 20f), Distances(spawned[0]));
-        Assert.Equal((15f, 5f, 20f, 5f, 5f), Distances(spawned[1]));
-        Assert.Equal((15f, 15f, 20f, 5f, 15f), Distances(spawned[2]));
-        Assert.Equal(3, host.Log.Count("Object Created0"));
+        var entries = ObjectiveHandler.instance.AllObjectives[mission].All[objective].AsociatedObjects;
+        var tuned = entries.Select(a => Distances(a.Instanced!.GetComponent<AIController>()!)).Select(d => $"{d.Item1} {d.Item2} {d.Item3} {d.Item4} {d.Item5}");
+        Assert.Equal(expected.Split("; "), tuned);
+        Assert.Equal(entries.Count, ObjectiveHandler.instance.Enemies);
+        // Only the mission start says so.
+        Assert.Equal(ObjectiveHandler.instance.AllObjectives[mission].All[0].AsociatedObjects.Count, host.Log.Count("Object Created" + mission));
     }
 
     [Fact]
