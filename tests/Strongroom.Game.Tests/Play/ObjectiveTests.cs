@@ -235,6 +235,68 @@ public class ObjectiveTests
         Assert.False(f.Screen.HighlightBox.ActiveSelf);
     }
 
+    /// <summary>The texts and log lines of the per-mission scripts as the objectives are finished one by one.</summary>
+    [Theory]
+    [InlineData(0, 2, "", "Current 1|Current Progress 1|Current 2")]
+    [InlineData(1, 1, "", "Current Progress 1")]
+    [InlineData(1, 4, " Go to the Final Check Point. ", "Current Progress 1")]
+    [InlineData(10, 1, "Nice Work Now Get to the Next Station ", "Current 1|Current Progress 1")]
+    [InlineData(10, 2, " \nYou Completed the mission", "Current 1|Current Progress 1|Current 2")]
+    [InlineData(10, 3, " \nCongurlate You Saved Station", "Current 1|Current Progress 1|Current 2|Current 3")]
+    [InlineData(5, 3, "", "")]
+    public void The_mission_scripts_highlight_and_log_as_the_objectives_are_finished(int mission, int progress, string text, string logs)
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission, tweak: f =>
+        {
+            while (f.Handler.AllObjectives.Count <= mission) f.AddKillMission(1, 1, 1, 1);
+        });
+        PlayLevel.StartMission(host);
+        for (int p = 0; p < progress; p++) PlayLevel.Reach(host);
+
+        Assert.Equal(progress, ObjectiveHandler.instance.Progress);
+        Assert.Equal(text, f.Screen.HighlightText.Content);
+        Assert.Equal(logs, string.Join("|", host.LogLines.Select(l => l.Text).Where(t => t.StartsWith("Current"))));
+    }
+
+    /// <summary>
+    /// Missions 11 to 14 switch off fixed entries of their first objective once the second is done; 11 and 12 then
+    /// finish the third objective by themselves 3 s later.
+    /// </summary>
+    [Theory]
+    [InlineData(11, new[] { 1 }, true)]
+    [InlineData(12, new[] { 1 }, true)]
+    [InlineData(13, new[] { 2, 3 }, false)]
+    [InlineData(14, new[] { 1 }, false)]
+    public void The_station_scripts_switch_off_entries_of_the_first_objective_and_eleven_and_twelve_then_move_on(int mission, int[] off, bool movesOn)
+    {
+        using var host = GameHostFixture.Create();
+        PlayLevel.Load(host, mission, tweak: f =>
+        {
+            while (f.Handler.AllObjectives.Count <= mission) f.AddKillMission(4, 1, 1, 1);
+            // The first objective's entries become objects shown as they stand, kept when it is left.
+            foreach (var a in f.Handler.AllObjectives[mission].All[0].AsociatedObjects)
+            {
+                a.Template = null;
+                a.DisableOnNext = false;
+                a.AObject!.SetActive(true);
+            }
+        });
+        PlayLevel.StartMission(host);
+        var oh = ObjectiveHandler.instance;
+        var first = oh.AllObjectives[mission].All[0].AsociatedObjects.Select(a => a.AObject!).ToList();
+        PlayLevel.Reach(host);
+        Assert.All(first, o => Assert.True(o.ActiveSelf));
+
+        oh.Progressed();
+
+        Assert.Equal(Enumerable.Range(0, 4).Select(k => !off.Contains(k)), first.Select(o => o.ActiveSelf));
+        host.RunSeconds(2.9f);
+        Assert.Equal(2, oh.Progress);
+        host.RunSeconds(0.2f);
+        Assert.Equal(movesOn ? 3 : 2, oh.Progress);
+    }
+
     [Fact]
     public void Text_set_from_the_scene_shows_almost_at_once_for_three_seconds()
     {
