@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strongroom.Engine.Timing;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
@@ -40,8 +41,16 @@ public class FailureAndRestartTests
         var f = PlayLevel.Load(host, mission: 1);
         PlayLevel.StartMission(host);
         host.Store.SetInt(Keys.InventoryStoredToLoad, 1);
+        bool resumed = false;
+        IEnumerator<Wait> Waiting()
+        {
+            yield return Wait.NextFrame;
+            resumed = true;
+        }
+        f.Dialogs.StartRoutine(Waiting());
 
         f.Dialogs.Dia_TimesUp();
+        host.Step(2);
 
         Assert.True(f.Screen.FailedPanel.ActiveSelf);
         Assert.Equal(0f, host.Time.TimeScale);
@@ -50,6 +59,7 @@ public class FailureAndRestartTests
         Assert.Equal(0, host.Store.GetInt(Keys.InventoryStoredToLoad));
         Assert.False(f.Screen.PauseBtn.ActiveSelf);
         Assert.False(f.Screen.MobileControls.Enabled);
+        Assert.False(resumed);
     }
 
     [Fact]

@@ -127,6 +127,24 @@ public class SuccessTests
         Assert.Equal(won + 1, host.Store.GetInt(Keys.CurrentMission));
     }
 
+    [Theory]
+    [InlineData(0, null, null)]
+    [InlineData(0, 1, 2)]
+    [InlineData(2, 5, 4)]
+    [InlineData(2, 2, 2)]
+    public void Success_raises_Tank1_only_while_the_advanced_index_has_not_passed_it(int won, int? stored, int? expected)
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host);
+        if (stored is { } value) host.Store.SetInt(Keys.Tank1, value);
+        PlayLevel.PressPlay(host);
+        GlobalScripts.CurrLevelIndex = won;
+
+        f.Manager.OnSuccess();
+
+        Assert.Equal(expected, host.Store.HasKey(Keys.Tank1) ? host.Store.GetInt(Keys.Tank1) : null);
+    }
+
     [Fact]
     public void The_last_mission_of_the_list_stores_itself_hides_Next_and_unlocks_against_the_index_below()
     {
