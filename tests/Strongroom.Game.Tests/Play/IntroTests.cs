@@ -101,19 +101,27 @@ public class IntroTests
         Assert.True(f.Checkpoints[1].Count > 0);
     }
 
-    [Fact]
-    public void Play_activates_the_missions_enemy_group_and_applies_its_health_preset()
+    [Theory]
+    [InlineData(0, 2000f, 1f)]
+    [InlineData(1, 3000f, 5f)]
+    [InlineData(2, 1500f, 1f)]
+    [InlineData(3, 2000f, 1f)]
+    [InlineData(4, 3500f, 1f)]
+    public void Play_activates_the_missions_enemy_group_and_applies_its_health_preset(int mission, float health, float regeneration)
     {
         using var host = GameHostFixture.Create();
-        var f = PlayLevel.Load(host, mission: 1);
+        var f = PlayLevel.Load(host, mission, tweak: f =>
+        {
+            while (f.Handler.AllObjectives.Count < 5) f.AddKillMission(1);
+            f.Player.GetComponent<Strongroom.Game.characters.CharacterHealth>()!.Regeneration = 1f;
+        });
         Assert.True(host.RunUntil(() => f.Screen.PlayButton.ActiveSelf && host.Time.TimeScale == 0f, 2f));
         host.TapButton("PlayButton");
 
         Assert.False(f.Screen.PlayButton.ActiveSelf);
-        Assert.True(f.Mission.EnemyinLevels[1]!.ActiveSelf);
-        Assert.False(f.Mission.EnemyinLevels[0]!.ActiveSelf);
-        var health = f.Player.GetComponent<Strongroom.Game.characters.CharacterHealth>()!;
-        Assert.Equal((3000f, 3000f, 5f), (health.Health, health.MaxHealth, health.Regeneration));
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i == mission), f.Mission.EnemyinLevels.Select(g => g!.ActiveSelf));
+        var h = f.Player.GetComponent<Strongroom.Game.characters.CharacterHealth>()!;
+        Assert.Equal((health, health, regeneration), (h.Health, h.MaxHealth, h.Regeneration));
         Assert.Equal(1f, host.Time.TimeScale);
     }
 
