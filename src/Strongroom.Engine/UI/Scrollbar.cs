@@ -5,23 +5,10 @@ namespace Strongroom.Engine.UI;
 /// <see cref="NumberOfSteps"/> above 1 the value snaps to that many evenly spaced positions. Pressing or dragging
 /// the bar moves the handle's centre to the pointer.
 /// </summary>
-public sealed class Scrollbar : Selectable, IDragHandler
+public sealed class Scrollbar : PointerValueControl
 {
-    private float value;
     private float size = 0.2f;
     private int numberOfSteps;
-    private RectTransform? handleRect;
-    private UiDirection direction = UiDirection.LeftToRight;
-
-    public Scrollbar() => OnValueChanged = new UiEvent<float>(this, nameof(OnValueChanged));
-
-    public UiEvent<float> OnValueChanged { get; }
-
-    public float Value
-    {
-        get => value;
-        set => Set(value, notify: true);
-    }
 
     /// <summary>The handle's length as a fraction of the bar, 0 to 1.</summary>
     public float Size
@@ -33,59 +20,28 @@ public sealed class Scrollbar : Selectable, IDragHandler
     public int NumberOfSteps
     {
         get => numberOfSteps;
-        set { numberOfSteps = Math.Max(0, value); Set(this.value, notify: true); }
+        set { numberOfSteps = Math.Max(0, value); Reconstrain(); }
     }
 
-    public RectTransform? HandleRect
-    {
-        get => handleRect;
-        set { handleRect = value; UpdateVisuals(); }
-    }
+    private protected override RectTransform? DragArea => HandleRect;
 
-    public UiDirection Direction
+    private protected override void MoveTo(float along)
     {
-        get => direction;
-        set { direction = value; UpdateVisuals(); }
-    }
-
-    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
-
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        base.OnPointerDown(eventData);
-        if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
-        eventData.UseDragThreshold = false;
-        FollowPointer(eventData);
-    }
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
-        FollowPointer(eventData);
-    }
-
-    private void FollowPointer(PointerEventData eventData)
-    {
+        // A handle that fills the bar has nowhere to go.
         if (size >= 1f) return;
-        var area = UiAxis.Area(handleRect, Owner.GetComponent<RectTransform>() ?? AddComponent<RectTransform>());
-        float t = UiAxis.Along(area.ScreenRect, direction, eventData.Position);
-        Value = (t - size * 0.5f) / (1f - size);
+        Value = (along - size * 0.5f) / (1f - size);
     }
 
-    private void Set(float input, bool notify)
+    private protected override float Constrain(float input)
     {
         float clamped = float.IsNaN(input) ? 0f : Math.Clamp(input, 0f, 1f);
-        if (numberOfSteps > 1) clamped = MathF.Round(clamped * (numberOfSteps - 1)) / (numberOfSteps - 1);
-        bool changed = clamped != value;
-        value = clamped;
-        UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(clamped);
+        return numberOfSteps > 1 ? MathF.Round(clamped * (numberOfSteps - 1)) / (numberOfSteps - 1) : clamped;
     }
 
-    private void UpdateVisuals()
+    private protected override void UpdateVisuals()
     {
-        if (handleRect == null) return;
-        float low = value * (1f - size);
-        UiAxis.Span(handleRect, direction, low, low + size);
+        if (HandleRect is not { } handle) return;
+        float low = Value * (1f - size);
+        UiAxis.Span(handle, Direction, low, low + size);
     }
 }
