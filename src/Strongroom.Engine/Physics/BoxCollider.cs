@@ -3,25 +3,16 @@ using Jitter2.Collision.Shapes;
 
 namespace Strongroom.Engine.Physics;
 
-/// <summary>A box of <see cref="Size"/> (full extents, in the object's local space) around <see cref="Center"/>.</summary>
+/// <summary>A box of <see cref="Size"/> (full extents, in the object's local space) around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 center;
     private Vector3 size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => center;
-        set { center = value; ShapeChanged(); }
-    }
 
     public Vector3 Size
     {
         get => size;
         set { size = value; ShapeChanged(); }
     }
-
-    internal override Vector3 LocalCenter => center;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {

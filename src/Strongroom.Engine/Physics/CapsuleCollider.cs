@@ -9,15 +9,8 @@ namespace Strongroom.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 center;
     private float radius = 0.5f;
     private float height = 2f;
-
-    public Vector3 Center
-    {
-        get => center;
-        set { center = value; ShapeChanged(); }
-    }
 
     public float Radius
     {
@@ -31,12 +24,8 @@ public sealed class CapsuleCollider : Collider
         set { height = value; ShapeChanged(); }
     }
 
-    internal override Vector3 LocalCenter => center;
-
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        float r = MathF.Max(MathF.Abs(radius) * MathF.Max(scale.X, scale.Z), PhysicsWorld.MinExtent);
-        float h = MathF.Abs(height) * scale.Y;
-        return new CapsuleShape(r, MathF.Max(0f, h - 2f * r));
+        return CapsuleSize.Of(radius, height, MathF.Max(scale.X, scale.Z), scale.Y).CreateShape();
     }
 }

@@ -5,7 +5,7 @@ using Strongroom.Engine.Core;
 namespace Strongroom.Engine.Physics;
 
 /// <summary>
-/// A kinematic capsule, standing along Y around <see cref="Center"/>, that scripts move with <see cref="Move"/>: it
+/// A kinematic capsule, standing along Y around <see cref="Collider.Center"/>, that scripts move with <see cref="Move"/>: it
 /// slides along what it meets, climbs steps up to <see cref="StepOffset"/>, stands on slopes up to
 /// <see cref="SlopeLimit"/>, rides what it stands on, and keeps a gap of <see cref="SkinWidth"/> to every surface.
 /// Triggers, rays and other controllers see its capsule; gravity is the script's business. Each collider touched
@@ -31,7 +31,6 @@ public sealed class CharacterController : Collider
 
     private float radius = 0.5f;
     private float height = 2f;
-    private Vector3 center;
     private float slopeLimit = 45f;
     private float cosSlopeLimit = MathF.Cos(45f * MathUtil.Deg2Rad);
 
@@ -55,17 +54,6 @@ public sealed class CharacterController : Collider
     {
         get => height;
         set { height = value; ShapeChanged(); }
-    }
-
-    /// <summary>The capsule's centre in the object's local space (rotated with it, not scaled).</summary>
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            if (Body != null) Body.RB.Position = CapsuleCenter();
-        }
     }
 
     /// <summary>The highest step the controller walks up without jumping.</summary>
@@ -95,18 +83,22 @@ public sealed class CharacterController : Collider
 
     internal CapsuleShape? Capsule;
 
-    internal float EffectiveRadius => MathF.Max(MathF.Abs(radius), PhysicsWorld.MinExtent);
-    internal float HalfLength => MathF.Max(0f, MathF.Abs(height) * 0.5f - EffectiveRadius);
-
-    internal override Vector3 LocalCenter => center;
+    /// <summary>The capsule keeps its size whatever the object's scale.</summary>
+    internal CapsuleSize Size => CapsuleSize.Of(radius, height);
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        Capsule = new CapsuleShape(EffectiveRadius, 2f * HalfLength);
+        Capsule = Size.CreateShape();
         return Capsule;
     }
 
-    internal Vector3 CapsuleCenter() => Transform.Position + Vector3.Transform(center, Transform.Rotation);
+    internal Vector3 CapsuleCenter() => Transform.Position + Vector3.Transform(Center, Transform.Rotation);
+
+    // The capsule moves with its centre; its shape does not change.
+    private protected override void CenterChanged()
+    {
+        if (Body != null) Body.RB.Position = CapsuleCenter();
+    }
 
     internal void EnteredWorld()
     {
@@ -254,7 +246,8 @@ public sealed class CharacterController : Collider
         var p = start + new Vector3(0f, climb, 0f);
         Slide(physics, ref p, horizontal, Pass.Horizontal, null);
         // The step's top may lie at most StepOffset above the ground the move started on.
-        float groundLevel = start.Y - HalfLength - EffectiveRadius - skin;
+        var size = Size;
+        float groundLevel = start.Y - size.HalfLength - size.Radius - skin;
         if (Cast(physics, p, -Vector3.UnitY, climb + skin, null, out var down, out float drop) &&
             down.Point.Y <= groundLevel + StepOffset + 1e-3f &&
             IsWalkable(physics, down, p - new Vector3(0f, drop, 0f)) &&
@@ -291,7 +284,7 @@ public sealed class CharacterController : Collider
     private bool IsWalkable(PhysicsWorld physics, SweepHit hit, Vector3 capsuleCenter)
     {
         if (hit.Normal.Y >= cosSlopeLimit) return true;
-        if (hit.Point.Y > capsuleCenter.Y - HalfLength - 1e-3f) return false;
+        if (hit.Point.Y > capsuleCenter.Y - Size.HalfLength - 1e-3f) return false;
         var away = new Vector3(hit.Point.X - capsuleCenter.X, 0f, hit.Point.Z - capsuleCenter.Z);
         if (away.LengthSquared() < 1e-10f) return false;
         var origin = hit.Point + Vector3.Normalize(away) * EdgeProbe + new Vector3(0f, EdgeProbe, 0f);
@@ -309,7 +302,7 @@ public sealed class CharacterController : Collider
     {
         hits.Add(hit);
         if (hit.Normal.Y >= cosSlopeLimit) flags |= CollisionFlags.Below;
-        else if (hit.Normal.Y < -0.1f && hit.Point.Y > capsuleCenter.Y + HalfLength) flags |= CollisionFlags.Above;
+        else if (hit.Normal.Y < -0.1f && hit.Point.Y > capsuleCenter.Y + Size.HalfLength) flags |= CollisionFlags.Above;
         else flags |= CollisionFlags.Sides;
     }
 
@@ -317,7 +310,7 @@ public sealed class CharacterController : Collider
     {
         body.RB.Position = position;
         var t = Transform;
-        t.Position = position - Vector3.Transform(center, t.Rotation);
+        t.Position = position - Vector3.Transform(Center, t.Rotation);
         body.Version = t.Version;
         body.WrittenPosition = body.RB.Position;
 

@@ -12,6 +12,7 @@ namespace Strongroom.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool isTrigger;
+    private Vector3 center;
 
     private protected Collider() { }
 
@@ -25,6 +26,16 @@ public abstract class Collider : Component
             isTrigger = value;
             if (InWorld) Host.Physics.Reattach(this);
         }
+    }
+
+    /// <summary>
+    /// The shape's centre in the object's local space, rotated with the object; scaled with it too, except on a
+    /// character controller, whose capsule keeps its size.
+    /// </summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; CenterChanged(); }
     }
 
     public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
@@ -56,10 +67,7 @@ public abstract class Collider : Component
     /// <summary>True when a rigid body or a character controller moves this collider, so it can enter triggers.</summary>
     internal bool Moves => Body?.Rigidbody != null || this is CharacterController;
 
-    /// <summary>The offset of the shape's centre in the object's local space, before scale.</summary>
-    internal abstract Vector3 LocalCenter { get; }
-
-    /// <summary>The shape around <see cref="LocalCenter"/>, with the object's scale applied.</summary>
+    /// <summary>The shape around <see cref="Center"/>, with the object's scale applied.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
     /// <summary>Rebuilds the shape after a change of its dimensions.</summary>
@@ -67,6 +75,8 @@ public abstract class Collider : Component
     {
         if (InWorld) Host.Physics.RebuildShape(this);
     }
+
+    private protected virtual void CenterChanged() => ShapeChanged();
 
     protected internal sealed override void OnEnable() => Host.Physics.Add(this);
     protected internal sealed override void OnDisable() => Host.Physics.Remove(this);

@@ -99,9 +99,7 @@ public sealed partial class PhysicsWorld
         body.WrittenPosition = rb.Position;
         body.WrittenOrientation = rb.Orientation;
         controller.Body = body;
-        var shape = new ColliderShape(controller, controller.CreateShape(Vector3.One), JVector.Zero, JMatrix.Identity);
-        rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        Register(controller, shape);
+        AttachShape(controller, rb);
         AddToList(controllerBodies, body);
         controller.EnteredWorld();
     }
@@ -143,9 +141,7 @@ public sealed partial class PhysicsWorld
         body.RB.RemoveShape(old, MassInertiaUpdateMode.Preserve);
         if (c is CharacterController controller)
         {
-            var shape = new ColliderShape(controller, controller.CreateShape(Vector3.One), JVector.Zero, JMatrix.Identity);
-            body.RB.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            Register(c, shape);
+            AttachShape(controller, body.RB);
             return;
         }
         AttachShape(c, body);
@@ -213,6 +209,14 @@ public sealed partial class PhysicsWorld
         Register(c, shape);
     }
 
+    /// <summary>A controller's capsule sits at its body's origin: the body itself follows the capsule's centre.</summary>
+    private void AttachShape(CharacterController controller, RigidBody rb)
+    {
+        var shape = new ColliderShape(controller, controller.CreateShape(Vector3.One), JVector.Zero, JMatrix.Identity);
+        rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        Register(controller, shape);
+    }
+
     private void Register(Collider c, ColliderShape shape)
     {
         c.Shape = shape;
@@ -227,7 +231,7 @@ public sealed partial class PhysicsWorld
     {
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
-        var offset = c.LocalCenter * scale;
+        var offset = c.Center * scale;
         if (rigidBody == null) return (offset, Quaternion.Identity, scale);
         var inverse = Quaternion.Inverse(rigidBody.Transform.Rotation);
         var rotation = Quaternion.Normalize(inverse * t.Rotation);

@@ -172,7 +172,8 @@ public sealed partial class PhysicsWorld
         var orientation = JQuaternion.Identity;
         JVector pos = position;
         JVector dir = delta;
-        bool found = World.DynamicTree.SweepCastCapsule(self.EffectiveRadius, self.HalfLength, orientation, pos, dir, 1f,
+        var size = self.Size;
+        bool found = World.DynamicTree.SweepCastCapsule(size.Radius, size.HalfLength, orientation, pos, dir, 1f,
             moverSweepPre, null, out var proxy, out _, out var pointB, out var normal, out var lambda);
         moverSelf = moverExcluded = null;
         // The sweep normal points from the capsule to the obstacle; the surface normal is its opposite.
@@ -194,8 +195,9 @@ public sealed partial class PhysicsWorld
     internal Vector3 Depenetrate(CharacterController self, Vector3 position, float skin)
     {
         var capsule = self.Capsule!;
-        float r = self.EffectiveRadius + skin;
-        var extent = new JVector(r, self.HalfLength + r, r);
+        var size = self.Size;
+        float r = size.Radius + skin;
+        var extent = new JVector(r, size.HalfLength + r, r);
         var identity = JQuaternion.Identity;
         for (int pass = 0; pass < 2; pass++)
         {

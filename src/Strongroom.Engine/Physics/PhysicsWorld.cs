@@ -85,8 +85,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal bool LayersCollide(int layerA, int layerB) => (layerMasks[layerA] & (1u << layerB)) != 0;
 
-    internal uint LayerMask(int layer) => layerMasks[layer];
-
     private static void CheckLayer(int layer)
     {
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layer must be 0–31");
