@@ -11,21 +11,11 @@ namespace Strongroom.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<EngineMesh, (Mesh Gpu, int Version)> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly UploadCache<EngineMesh, Mesh> meshes = new(Upload, UnloadMesh);
 
     public int Count => meshes.Count;
 
-    public Mesh Get(EngineMesh mesh)
-    {
-        if (meshes.TryGetValue(mesh, out var entry))
-        {
-            if (entry.Version == mesh.Version) return entry.Gpu;
-            UnloadMesh(entry.Gpu);
-        }
-        var gpu = Upload(mesh);
-        meshes[mesh] = (gpu, mesh.Version);
-        return gpu;
-    }
+    public Mesh Get(EngineMesh mesh) => meshes.Get(mesh, mesh.Version);
 
     private static Mesh Upload(EngineMesh source)
     {
@@ -57,9 +47,5 @@ public sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    public void Dispose()
-    {
-        foreach (var (gpu, _) in meshes.Values) UnloadMesh(gpu);
-        meshes.Clear();
-    }
+    public void Dispose() => meshes.Dispose();
 }

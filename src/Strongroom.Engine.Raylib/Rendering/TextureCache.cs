@@ -7,7 +7,7 @@ namespace Strongroom.Engine.Raylib.Rendering;
 /// <summary>One GPU texture per engine texture, uploaded again only when the texture's Version changes.</summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly UploadCache<EngineTexture, Texture2D> textures = new(Upload, Unload);
 
     /// <summary>raylib's built-in 1×1 white texture: untextured surfaces sample it, so the colour alone shows.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -17,13 +17,7 @@ public sealed class TextureCache : IDisposable
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture == null) return White;
-        if (textures.TryGetValue(texture, out var entry))
-        {
-            if (entry.Version == texture.Version) return entry.Gpu;
-            if (entry.Gpu.Id != 0) UnloadTexture(entry.Gpu);
-        }
-        var gpu = Upload(texture);
-        textures[texture] = (gpu, texture.Version);
+        var gpu = textures.Get(texture, texture.Version);
         return gpu.Id != 0 ? gpu : White;
     }
 
@@ -53,10 +47,11 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    public void Dispose()
+    // A PNG raylib could not decode was never uploaded.
+    private static void Unload(Texture2D gpu)
     {
-        foreach (var (gpu, _) in textures.Values)
-            if (gpu.Id != 0) UnloadTexture(gpu);
-        textures.Clear();
+        if (gpu.Id != 0) UnloadTexture(gpu);
     }
+
+    public void Dispose() => textures.Dispose();
 }
