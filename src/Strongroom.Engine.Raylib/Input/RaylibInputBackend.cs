@@ -27,6 +27,10 @@ public sealed class RaylibInputBackend : IInputBackend
         ("0", GamepadButton.LeftFaceUp), ("1", GamepadButton.LeftFaceRight), ("2", GamepadButton.LeftFaceDown), ("3", GamepadButton.LeftFaceLeft),
     ];
 
+    // raylib's sticks read +Y downwards; the engine's vertical axes are +1 up.
+    private static readonly (string Name, GamepadAxis Axis, float Sign)[] PadAxes =
+        [("H", GamepadAxis.LeftX, 1f), ("V", GamepadAxis.LeftY, -1f), ("LookH", GamepadAxis.RightX, 1f), ("LookV", GamepadAxis.RightY, -1f)];
+
     private static readonly (KeyCode Engine, MouseButton Raylib)[] MouseTable =
         [(KeyCode.Mouse0, MouseButton.Left), (KeyCode.Mouse1, MouseButton.Right), (KeyCode.Mouse2, MouseButton.Middle)];
 
@@ -96,10 +100,7 @@ public sealed class RaylibInputBackend : IInputBackend
             if (!available) ReleasePad(frame);
         }
         if (!available) return;
-        frame.SetAxis("H", Axis(GamepadAxis.LeftX));
-        frame.SetAxis("V", -Axis(GamepadAxis.LeftY));
-        frame.SetAxis("LookH", Axis(GamepadAxis.RightX));
-        frame.SetAxis("LookV", -Axis(GamepadAxis.RightY));
+        foreach (var (name, axis, sign) in PadAxes) frame.SetAxis(name, sign * Axis(axis));
         foreach (var (name, button) in PadButtons) frame.SetButton(name, IsGamepadButtonDown(0, button));
         // Pads whose triggers are analogue only: an axis from -1 at rest to 1 pressed in.
         if (GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.5f) frame.SetButton("Z", true);
@@ -115,10 +116,7 @@ public sealed class RaylibInputBackend : IInputBackend
 
     private static void ReleasePad(InputSnapshot frame)
     {
-        frame.SetAxis("H", 0f);
-        frame.SetAxis("V", 0f);
-        frame.SetAxis("LookH", 0f);
-        frame.SetAxis("LookV", 0f);
+        foreach (var (name, _, _) in PadAxes) frame.SetAxis(name, 0f);
         foreach (var (name, _) in PadButtons) frame.SetButton(name, false);
     }
 
