@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Strongroom.Engine.Core;
@@ -32,7 +31,7 @@ public static class DrawBench
 
     public static int Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "strongroom-bench-" + Guid.NewGuid().ToString("N"));
+        var folder = Measure.TempFolder();
         try
         {
             using var game = new GameHost(new HostOptions { PersistentDataPath = folder, LogToConsole = false, LogToFile = false });
@@ -55,10 +54,10 @@ public static class DrawBench
             var raw = new List<double>();
             for (int b = 0; b < Blocks; b++)
             {
-                Time(ours, () => window.Frame());
-                Time(raw, bare.Frame);
+                Measure.Sample(() => window.Frame(), FramesPerBlock, ours);
+                Measure.Sample(bare.Frame, FramesPerBlock, raw);
             }
-            double oursMs = Median(ours), bareMs = Median(raw);
+            double oursMs = Measure.Median(ours), bareMs = Measure.Median(raw);
             Console.WriteLine($"draw, {Objects} lit primitives + UI at {GetScreenWidth()}x{GetScreenHeight()}, {Blocks} alternating blocks of {FramesPerBlock} frames:");
             Console.WriteLine($"  engine renderer: median {oursMs:0.00} ms ({1000 / oursMs:0.0} fps), {window.Scene!.DrawnLastFrame} mesh renderers and {window.Ui!.DrawnLastFrame} UI graphics a frame");
             Console.WriteLine($"  bare raylib:     median {bareMs:0.00} ms ({1000 / bareMs:0.0} fps)");
@@ -69,23 +68,6 @@ public static class DrawBench
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void Time(List<double> into, Action frame)
-    {
-        for (int i = 0; i < FramesPerBlock; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            frame();
-            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 
     private static void BuildScene(Scene scene)

@@ -26,7 +26,7 @@ public static partial class StartupBench
         }
         var outside = new List<double>();
         var inside = new List<double>();
-        var folder = Path.Combine(Path.GetTempPath(), "strongroom-bench-" + Guid.NewGuid().ToString("N"));
+        var folder = Measure.TempFolder();
         try
         {
             for (int i = 0; i < Runs + 1; i++)
@@ -42,10 +42,8 @@ public static partial class StartupBench
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
-        outside.Sort();
-        inside.Sort();
-        Console.WriteLine($"startup, process start to first drawn frame, median of {Runs} runs: {outside[Runs / 2]:0} ms measured from outside, " +
-                          $"{inside[Runs / 2]:0} ms reported by the program (target 1500 ms or less)");
+        Console.WriteLine($"startup, process start to first drawn frame, median of {Runs} runs: {Measure.Median(outside):0} ms measured from outside, " +
+                          $"{Measure.Median(inside):0} ms reported by the program (target 1500 ms or less)");
         return 0;
     }
 
