@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Raylib.Hosting;
 using Strongroom.Engine.Rendering;
@@ -55,7 +54,7 @@ public static class LevelBench
     private static int Draw()
     {
         RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
-        var folder = Path.Combine(Path.GetTempPath(), "strongroom-bench-" + Guid.NewGuid().ToString("N"));
+        var folder = Measure.TempFolder();
         try
         {
             using var game = new GameHost(new HostOptions { PersistentDataPath = folder, LogToConsole = false, LogToFile = false });
@@ -84,12 +83,12 @@ public static class LevelBench
             var raw = new List<double>();
             for (int b = 0; b < Blocks; b++)
             {
-                Time(ours, () => window.Draw());
-                Time(raw, bare.Frame);
+                Measure.Sample(() => window.Draw(), FramesPerBlock, ours);
+                Measure.Sample(bare.Frame, FramesPerBlock, raw);
             }
             var whole = new List<double>();
-            Time(whole, () => window.Frame());
-            double oursMs = Median(ours), bareMs = Median(raw), wholeMs = Median(whole);
+            Measure.Sample(() => window.Frame(), FramesPerBlock, whole);
+            double oursMs = Measure.Median(ours), bareMs = Measure.Median(raw), wholeMs = Measure.Median(whole);
             Console.WriteLine($"level draw, mission {Mission} at {GetScreenWidth()}x{GetScreenHeight()}: {visible.Count} visible mesh renderers, {triangles} triangles, {Blocks} alternating blocks of {FramesPerBlock} frames:");
             Console.WriteLine($"  engine (scene and screen): median {oursMs:0.00} ms ({1000 / oursMs:0.0} fps), {window.Ui!.DrawnLastFrame} UI graphics");
             Console.WriteLine($"  bare raylib (same meshes): median {bareMs:0.00} ms ({1000 / bareMs:0.0} fps)");
@@ -130,22 +129,5 @@ public static class LevelBench
             motors.Add(ai.GetComponent<CharacterMotor>()!);
         }
         return motors;
-    }
-
-    private static void Time(List<double> into, Action frame)
-    {
-        for (int i = 0; i < FramesPerBlock; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            frame();
-            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 }
