@@ -59,12 +59,24 @@ public class TouchTests
         Assert.True(host.Input.GetMouseButton(0));
     }
 
-    [Fact]
-    public void A_click_between_two_frames_is_a_touch_that_begins_then_ends()
+    public enum Press { MouseClick, FingerTap }
+
+    [Theory]
+    [InlineData(Press.MouseClick)]
+    [InlineData(Press.FingerTap)]
+    public void A_press_released_before_the_next_frame_still_begins_and_ends(Press press)
     {
         using var host = new HeadlessHost();
-        host.PressPointer();
-        host.ReleasePointer();
+        if (press == Press.MouseClick)
+        {
+            host.PressPointer();
+            host.ReleasePointer();
+        }
+        else
+        {
+            host.BeginTouch(1, new(5, 5));
+            host.EndTouch(1);
+        }
         host.Step();
         Assert.Equal(TouchPhase.Began, Only(host).Phase);
         host.Step();
@@ -92,20 +104,6 @@ public class TouchTests
         Assert.Equal([TouchPhase.Ended, TouchPhase.Stationary], host.Input.Touches.Select(t => t.Phase));
         host.Step();
         Assert.Equal(7, Only(host).Id);
-    }
-
-    [Fact]
-    public void A_finger_that_lifts_before_the_next_frame_still_begins_and_ends()
-    {
-        using var host = new HeadlessHost();
-        host.BeginTouch(1, new(5, 5));
-        host.EndTouch(1);
-        host.Step();
-        Assert.Equal(TouchPhase.Began, Only(host).Phase);
-        host.Step();
-        Assert.Equal(TouchPhase.Ended, Only(host).Phase);
-        host.Step();
-        Assert.Equal(0, host.Input.TouchCount);
     }
 
     [Fact]
