@@ -119,7 +119,7 @@ public sealed class RaylibHost : IDisposable
         BeginDrawing();
         int width = GetScreenWidth(), height = GetScreenHeight();
         scene.DrawWindow(Game, width, height);
-        Ui!.Draw(Game, width, height);
+        Ui!.Draw(Game);
         bool saved = screenshotPath == null || SaveScreenshot(screenshotPath);
         EndDrawing();
         if (FrameCount++ == 0)

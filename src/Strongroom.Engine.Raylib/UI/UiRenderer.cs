@@ -40,7 +40,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Graphics drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    public void Draw(GameHost host, int width, int height)
+    public void Draw(GameHost host)
     {
         host.Ui.GetDrawList(items);
         DrawnLastFrame = 0;

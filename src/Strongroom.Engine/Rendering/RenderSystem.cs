@@ -1,4 +1,3 @@
-using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 
 namespace Strongroom.Engine.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strongroom.Engine.Physics;
 
 namespace Strongroom.Engine.Tests.Physics;
 

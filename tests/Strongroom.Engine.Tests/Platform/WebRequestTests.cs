@@ -3,7 +3,6 @@ using WebRequest = Strongroom.Engine.Platform.WebRequest;
 using System.Net.Sockets;
 using System.Text;
 using Strongroom.Engine.Hosting;
-using Strongroom.Engine.Platform;
 
 namespace Strongroom.Engine.Tests.Platform;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Rendering;
 
