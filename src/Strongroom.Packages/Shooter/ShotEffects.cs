@@ -17,19 +17,17 @@ internal static class ShotEffects
 
     public static void Show(GameHost host, Vector3 from, Vector3 to, Vector3? impactNormal)
     {
-        Spawn(host, "Muzzle Flash", Mesh.Sphere, Flash, from, Quaternion.Identity, new Vector3(0.14f), 0.05f);
+        var pool = ShotEffectPool.For(host);
+        pool.Show("Muzzle Flash", Mesh.Sphere, Flash, from, Quaternion.Identity, new Vector3(0.14f), 0.05f);
 
         var line = to - from;
         var length = line.Length();
         if (length > 1e-3f)
-            Spawn(host, "Tracer", Mesh.Box, Tracer, from + line * 0.5f, MathUtil.LookRotation(line, Vector3.UnitY),
+            pool.Show("Tracer", Mesh.Box, Tracer, from + line * 0.5f, MathUtil.LookRotation(line, Vector3.UnitY),
                 new Vector3(0.015f, 0.015f, length), 0.04f);
 
         if (impactNormal is { } normal)
-            Spawn(host, "Impact", Mesh.Box, Impact, to + normal * 0.03f, MathUtil.LookRotation(normal, Vector3.UnitY),
+            pool.Show("Impact", Mesh.Box, Impact, to + normal * 0.03f, MathUtil.LookRotation(normal, Vector3.UnitY),
                 new Vector3(0.12f, 0.12f, 0.04f), 0.3f);
     }
-
-    private static void Spawn(GameHost host, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale, float life) =>
-        ShotEffectPool.For(host).Show(name, mesh, material, position, rotation, scale, life);
 }
