@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Strongroom.Engine.Hosting;
 
 /// <summary>The host's one random source. All game randomness draws from it, so a seed fixes a run.</summary>
@@ -18,11 +20,11 @@ public sealed class GameRandom
     /// <summary>A float in [min, max].</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
-    public System.Numerics.Vector3 InsideUnitSphere()
+    public Vector3 InsideUnitSphere()
     {
         while (true)
         {
-            var v = new System.Numerics.Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
             if (v.LengthSquared() <= 1f) return v;
         }
     }

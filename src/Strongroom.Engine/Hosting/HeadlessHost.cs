@@ -75,11 +75,7 @@ public partial class HeadlessHost : GameHost
         options ??= new HostOptions { LogToConsole = false };
         if (options.PersistentDataPath != null) return options;
         owned = Path.Combine(Path.GetTempPath(), "strongroom-test-" + Guid.NewGuid().ToString("N"));
-        return new HostOptions
-        {
-            Platform = options.Platform, DataPath = options.DataPath, PersistentDataPath = owned, Seed = options.Seed,
-            LogToConsole = options.LogToConsole, LogToFile = options.LogToFile, Reachability = options.Reachability,
-        };
+        return options with { PersistentDataPath = owned };
     }
 
     public override void Dispose()

@@ -3,7 +3,7 @@ using Strongroom.Engine.Platform;
 namespace Strongroom.Engine.Hosting;
 
 /// <summary>How a host is set up: the platform it claims, its folders, its random seed and its log.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
 
