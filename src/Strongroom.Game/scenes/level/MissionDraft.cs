@@ -9,9 +9,11 @@ namespace Strongroom.Game.scenes.level;
 /// <summary>
 /// One mission under construction, written as a table: its intro, its enemy group, its target and its objectives
 /// in order. Each objective call adds one objective; <see cref="StartAt"/>, <see cref="Shows"/>,
-/// <see cref="Hides"/> and <see cref="Entry"/> change the objective added last. Plain checkpoints are kill
-/// objectives whose one entry is the checkpoint, because finishing a secure or rescue objective picks the carried
-/// prisoner up or puts it down.
+/// <see cref="Hides"/>, <see cref="Entry"/> and <see cref="Pickup"/> change the objective added last. Plain
+/// checkpoints, targets and holds are kill objectives without enemies, because finishing a secure or rescue
+/// objective picks the carried prisoner up or puts it down. Any enemy death counts for a kill objective, so no
+/// enemy may be alive while one of those runs: every placed guard is in the kill list before it, and a pickup's
+/// soldiers appear only with the kill objective that counts them.
 /// </summary>
 public sealed class MissionDraft
 {
@@ -124,7 +126,7 @@ public sealed class MissionDraft
 
     // ---- enemy group and target ------------------------------------------------------------------------
 
-    /// <summary>An enemy standing in the enemy group from the start of play; kill objectives may list it.</summary>
+    /// <summary>An enemy standing in the enemy group from the start of play; a kill objective before the first checkpoint lists it.</summary>
     public SceneObject Guard(Spot s)
     {
         var guard = Kit.Scene.Host.Instantiate(book.Cast.Enemy, World(s), LevelKit.Yaw(s.Yaw), EnemyGroup);
@@ -140,10 +142,16 @@ public sealed class MissionDraft
         return this;
     }
 
-    /// <summary>A pickup truck parked at <paramref name="s"/> with two soldiers in the back.</summary>
+    /// <summary>
+    /// A pickup truck parked at <paramref name="s"/> whose two soldiers join the last objective, a kill objective:
+    /// the truck appears when that objective starts, and each of its seats is one more kill it needs.
+    /// </summary>
     public MissionDraft Pickup(Spot s)
     {
-        Kit.Scene.Host.Instantiate(book.Cast.Pickup, World(s), LevelKit.Yaw(s.Yaw), EnemyGroup);
+        var pickup = Kit.Scene.Host.Instantiate(book.Cast.Pickup, World(s), LevelKit.Yaw(s.Yaw), EnemyGroup);
+        pickup.SetActive(false);
+        Shows(pickup);
+        foreach (var seat in pickup.Transform.Children.Take(2)) Entry(seat.Owner);
         return this;
     }
 

@@ -7,7 +7,8 @@ namespace Strongroom.Game.scenes.level;
 /// Missions 10 to 14, at the stations. Spots are station coordinates: the tracks run along x at z 0 and −6, the
 /// platforms (top 1 m) lie north of them at z 3 to 11, station A at x −80 to −20 and station B at x 60 to 120, the
 /// service road at z −16. The scripts of missions 11 to 14 switch off fixed entries of objective 0 (the bomb, the
-/// alarm beacon, the two padlocks, the depot gate), so those entries stay in those places.
+/// alarm beacon, the two padlocks, the depot gate), so those entries stay in those places. A pickup on the service
+/// road appears with the kill objective it follows, which counts its soldiers.
 /// </summary>
 public static class StationMissions
 {
@@ -22,8 +23,8 @@ public static class StationMissions
         // 10: station A, the way along the line, station B. The highlights follow each step.
         book.Mission("Station Siege", "The gang has taken both stations. Clear station A, then get to the next station and free it too.", o, Ground)
             .Tour(26, 9, (new Spot(-50, 7, 0, 1.5f), 4), (new Spot(90, 7, 0, 1.5f), 4))
-            .Pickup(new(-10, -16, 90))
             .Kill(new(-60, 6, 90, Up), new(-44, 9, 90, Up), new(-30, 5, -90, Up), new(-50, -3, 90), new(-36, -10, 90))
+            .Pickup(new(-10, -16, 90))
             .StartAt(new(-86, 7, 90))
             .Reach(new(58, 7))
             .Kill(new(70, 6, -90, Up), new(84, 9, -90, Up), new(100, 5, -90, Up), new(112, -10, -90));
@@ -33,10 +34,10 @@ public static class StationMissions
         var bomb = Bomb(kit, m11, StationPiece.At(90, 6, StationPiece.PlatformTop), armed: true);
         var defused = Bomb(kit, m11, StationPiece.At(90, 6, StationPiece.PlatformTop), armed: false);
         m11.FixedIntro(new Spot(80, -8, 0, 5), new Spot(90, 6, 0, 1.5f), 4)
-            .Pickup(new(40, -16, 90))
             .Reach(new(62, 7, 0, Up)).Entry(bomb).Shows(bomb)
             .StartAt(new(20, -12, 90))
             .Kill(new(84, 5, -90, Up), new(96, 8, -90, Up), new(90, 10, 180, Up), new(104, 4, -90, Up))
+            .Pickup(new(40, -16, 90))
             .Hold(defused)
             .Reach(new(90, 15, 0, Up));
 
@@ -45,10 +46,10 @@ public static class StationMissions
         var clear = kit.Shape("M12 signal clear", m12.Root, LevelMeshes.Beacon, StationPiece.At(20, 16, 4.8f), material: LevelPalette.Checkpoint);
         clear.SetActive(false);
         m12.Tour(12, 6, (new Spot(20, 16, 180, 3), 4), (new Spot(-50, 7, 90, 1.5f), 3))
-            .Pickup(new(-10, -16, 90))
             .Reach(new(20, 12.5f)).Entry(station.SignalBeacon)
             .StartAt(new(-30, -12, 90))
             .Kill(new(14, 22, 180), new(26, 22, 180), new(10, 8, 90), new(30, 8, -90))
+            .Pickup(new(-10, -16, 90))
             .Hold(clear)
             .Reach(new(-50, 7, 0, Up));
 
@@ -58,10 +59,10 @@ public static class StationMissions
         var wounded = LevelTemplates.Prisoners(kit, m13.Root, "M13 wounded prisoner", StationPiece.At(28, -5.2f, 1.3f), 0, 1);
         var freed = LevelTemplates.Prisoners(kit, m13.Root, "M13 freed prisoners", StationPiece.At(-22, -11, 0), 90, 4);
         m13.FixedIntro(new Spot(28, 6, 0, 4), new Spot(28, -5, 0, 2), 4)
-            .Pickup(new(60, -16, -90))
             .Reach(new(28, -1.5f)).Entry(inside).Entry(station.LockA).Entry(station.LockB).Shows(inside)
             .StartAt(new(-40, -12, 90))
             .Kill(new(20, -11, 0), new(36, -11, 0), new(24, 2, 180), new(34, 3, 180), new(16, -14, 90))
+            .Pickup(new(60, -16, -90))
             .Secure(new(28, -3.2f), wounded)
             .Rescue(new(-20, -14), wounded)
             .Kill(new(-30, -22, 0), new(-10, -24, 0), new(-40, -12, 90), new(-16, -6, 180))
@@ -72,12 +73,12 @@ public static class StationMissions
         var m14 = book.Mission("Tank Depot", "The gang's last tank waits in the depot behind station B. Break in and blow it up.", o, Ground);
         var charge = LevelTemplates.TargetBarrel(kit, m14.Root, "M14 fuel drum", StationPiece.At(93.6f, 40, 0));
         m14.Tour(12, 6, (new Spot(90, 40, 0, 2), 4), (new Spot(90, 5, 0, 1.5f), 3))
-            .Pickup(new(70, -16, 90))
-            .Pickup(new(112, -16, -90))
             .Target(station.DepotTank)
             .Reach(new(90, 25.5f)).Entry(station.DepotGate)
             .StartAt(new(40, -12, 90))
             .Kill(new(66, 25, 90), new(114, 25, -90), new(80, 24, 180), new(100, 24, 180), new(90, 22, 180))
+            .Pickup(new(70, -16, 90))
+            .Pickup(new(112, -16, -90))
             .Destroy(charge)
             .Reach(new(90, 5, 0, Up));
     }
