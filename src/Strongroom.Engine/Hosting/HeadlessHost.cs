@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Platform;
 
@@ -52,10 +53,11 @@ public partial class HeadlessHost : GameHost
     /// <summary>Runs frames (sleeping a little between them) until background work such as a download completes.</summary>
     public bool RunUntilReal(Func<bool> condition, TimeSpan timeout)
     {
-        var end = DateTime.UtcNow + timeout;
+        // A monotonic clock: a change of the machine's time must not end or stretch the wait.
+        var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (DateTime.UtcNow > end) return false;
+            if (clock.Elapsed > timeout) return false;
             Thread.Sleep(2);
             Step();
         }
