@@ -80,12 +80,9 @@ public sealed class Log : IDisposable
             fileBytes += Encoding.UTF8.GetByteCount(text) + 1;
             if (fileBytes > MaxFileBytes) RollOver();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A log that cannot be written must never stop the game; the console and memory copies remain.
-        }
-        catch (UnauthorizedAccessException)
-        {
         }
     }
 
