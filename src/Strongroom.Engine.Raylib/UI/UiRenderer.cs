@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Raylib.Rendering;
 using Strongroom.Engine.UI;
@@ -69,7 +70,7 @@ public sealed class UiRenderer : IDisposable
     {
         var rect = item.ScreenRect;
         var color = SceneRenderer.ToRaylib(item.Color);
-        var texture = image.Texture == null ? TextureCache.White : scene.Textures.Get(image.Texture);
+        var texture = scene.Textures.Get(image.Texture);
         if (image.PreserveAspect && image.Texture != null) rect = FitAspect(rect, image.Texture.Width / (float)image.Texture.Height);
 
         switch (image.Type)
@@ -135,7 +136,7 @@ public sealed class UiRenderer : IDisposable
         angles.Clear();
         for (int i = 0; i <= CircleSegments; i++) angles.Add(from + sweep * i / CircleSegments);
         float hw = rect.Width / 2f, hh = rect.Height / 2f;
-        float corner = MathF.Atan2(hh, hw) * (180f / MathF.PI);
+        float corner = MathF.Atan2(hh, hw) * MathUtil.Rad2Deg;
         Span<float> corners = [corner, 180f - corner, 180f + corner, 360f - corner];
         foreach (float c in corners)
             for (float k = MathF.Floor((from - c) / 360f) * 360f + c; k <= to; k += 360f)
@@ -165,7 +166,7 @@ public sealed class UiRenderer : IDisposable
 
     private static Vector2 EdgePoint(Vector2 centre, float hw, float hh, float degrees)
     {
-        float r = degrees * (MathF.PI / 180f);
+        float r = degrees * MathUtil.Deg2Rad;
         var d = new Vector2(MathF.Cos(r), MathF.Sin(r));
         float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
         float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
@@ -190,7 +191,7 @@ public sealed class UiRenderer : IDisposable
             DrawTexturePro(rt, source, ToRaylib(item.ScreenRect), Vector2.Zero, 0f, color);
             return;
         }
-        var texture = raw.Texture == null ? TextureCache.White : scene.Textures.Get(raw.Texture);
+        var texture = scene.Textures.Get(raw.Texture);
         DrawTexturePro(texture, new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height),
             ToRaylib(item.ScreenRect), Vector2.Zero, 0f, color);
     }
