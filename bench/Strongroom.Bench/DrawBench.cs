@@ -45,19 +45,7 @@ public static class DrawBench
             }
             var font = window.Ui!.Font!;
             var bare = new BareRaylibLoop(game, window.Scene!, game.Rendering.Renderers, () => DrawOverlay(font));
-            for (int i = 0; i < 20; i++)
-            {
-                window.Frame();
-                bare.Frame();
-            }
-            var ours = new List<double>();
-            var raw = new List<double>();
-            for (int b = 0; b < Blocks; b++)
-            {
-                Measure.Sample(() => window.Frame(), FramesPerBlock, ours);
-                Measure.Sample(bare.Frame, FramesPerBlock, raw);
-            }
-            double oursMs = Measure.Median(ours), bareMs = Measure.Median(raw);
+            var (oursMs, bareMs) = Measure.Alternating(() => window.Frame(), bare.Frame, Blocks, FramesPerBlock);
             Console.WriteLine($"draw, {Objects} lit primitives + UI at {GetScreenWidth()}x{GetScreenHeight()}, {Blocks} alternating blocks of {FramesPerBlock} frames:");
             Console.WriteLine($"  engine renderer: median {oursMs:0.00} ms ({1000 / oursMs:0.0} fps), {window.Scene!.DrawnLastFrame} mesh renderers and {window.Ui!.DrawnLastFrame} UI graphics a frame");
             Console.WriteLine($"  bare raylib:     median {bareMs:0.00} ms ({1000 / bareMs:0.0} fps)");

@@ -74,21 +74,10 @@ public static class LevelBench
             game.Rendering.GetVisibleRenderers(camera, GetScreenWidth() / (float)GetScreenHeight(), visible);
             var bare = new BareRaylibLoop(game, window.Scene!, visible);
             int triangles = visible.Sum(r => r.Mesh!.TriangleCount);
-            for (int i = 0; i < 20; i++)
-            {
-                window.Draw();
-                bare.Frame();
-            }
-            var ours = new List<double>();
-            var raw = new List<double>();
-            for (int b = 0; b < Blocks; b++)
-            {
-                Measure.Sample(() => window.Draw(), FramesPerBlock, ours);
-                Measure.Sample(bare.Frame, FramesPerBlock, raw);
-            }
+            var (oursMs, bareMs) = Measure.Alternating(() => window.Draw(), bare.Frame, Blocks, FramesPerBlock);
             var whole = new List<double>();
             Measure.Sample(() => window.Frame(), FramesPerBlock, whole);
-            double oursMs = Measure.Median(ours), bareMs = Measure.Median(raw), wholeMs = Measure.Median(whole);
+            double wholeMs = Measure.Median(whole);
             Console.WriteLine($"level draw, mission {Mission} at {GetScreenWidth()}x{GetScreenHeight()}: {visible.Count} visible mesh renderers, {triangles} triangles, {Blocks} alternating blocks of {FramesPerBlock} frames:");
             Console.WriteLine($"  engine (scene and screen): median {oursMs:0.00} ms ({1000 / oursMs:0.0} fps), {window.Ui!.DrawnLastFrame} UI graphics");
             Console.WriteLine($"  bare raylib (same meshes): median {bareMs:0.00} ms ({1000 / bareMs:0.0} fps)");

@@ -30,6 +30,27 @@ public static class Measure
         }
     }
 
+    /// <summary>
+    /// The medians of two frames timed in alternating blocks after a warm-up of both, so a change in the machine's
+    /// load falls on both alike.
+    /// </summary>
+    public static (double FirstMs, double SecondMs) Alternating(Action first, Action second, int blocks, int framesPerBlock, int warmup = 20)
+    {
+        for (int i = 0; i < warmup; i++)
+        {
+            first();
+            second();
+        }
+        var a = new List<double>();
+        var b = new List<double>();
+        for (int block = 0; block < blocks; block++)
+        {
+            Sample(first, framesPerBlock, a);
+            Sample(second, framesPerBlock, b);
+        }
+        return (Median(a), Median(b));
+    }
+
     /// <summary>The middle value; sorts <paramref name="values"/>.</summary>
     public static double Median(List<double> values)
     {
