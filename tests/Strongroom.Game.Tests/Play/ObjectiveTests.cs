@@ -94,9 +94,7 @@ public class ObjectiveTests
         var oh = ObjectiveHandler.instance;
         if (afterWin)
         {
-            PlayLevel.ClearKillObjective(host);
-            PlayLevel.Reach(host);
-            PlayLevel.Reach(host);
+            PlayLevel.ReachLastObjective(host);
             oh.Progressed();
         }
         var sentry = host.Find("Sentry 0")!;
@@ -332,9 +330,7 @@ public class ObjectiveTests
         using var host = GameHostFixture.Create();
         var f = PlayLevel.Load(host, mission: 0);
         PlayLevel.StartMission(host);
-        PlayLevel.ClearKillObjective(host);
-        PlayLevel.Reach(host);
-        PlayLevel.Reach(host);
+        PlayLevel.ReachLastObjective(host);
         ObjectiveHandler.instance.Progressed();
 
         Assert.Equal(4, ObjectiveHandler.instance.Progress);
@@ -356,9 +352,7 @@ public class ObjectiveTests
             f.Handler.AllObjectives[0].All[3].AsociatedObjects.Add(entry);
         });
         PlayLevel.StartMission(host);
-        PlayLevel.ClearKillObjective(host);
-        PlayLevel.Reach(host);
-        PlayLevel.Reach(host);
+        PlayLevel.ReachLastObjective(host);
         var copy = entry.Instanced!;
         if (gone) host.Remove(copy);
         host.Step();

@@ -52,6 +52,14 @@ internal static class PlayLevel
         FinishFade(host);
     }
 
+    /// <summary>Clears the kill objective and reaches the two checkpoints after it: the mission waits on its last objective.</summary>
+    public static void ReachLastObjective(HeadlessHost host)
+    {
+        ClearKillObjective(host);
+        Reach(host);
+        Reach(host);
+    }
+
     public static void FinishFade(HeadlessHost host) => Assert.True(host.RunUntil(() => !ObjectiveHandler.instance.fading, 5f));
 
     /// <summary>The reload requested this frame has happened once the live controller is another one.</summary>

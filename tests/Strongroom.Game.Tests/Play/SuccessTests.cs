@@ -1,4 +1,6 @@
+using Strongroom.Engine.Hosting;
 using Strongroom.Game.play;
+using Strongroom.Game.scenes;
 using Strongroom.Game.state;
 
 namespace Strongroom.Game.Tests.Play;
@@ -11,9 +13,7 @@ public class SuccessTests
         using var host = GameHostFixture.Create();
         var f = PlayLevel.Load(host, mission: 0);
         PlayLevel.StartMission(host);
-        PlayLevel.ClearKillObjective(host);
-        PlayLevel.Reach(host);
-        PlayLevel.Reach(host);
+        PlayLevel.ReachLastObjective(host);
         ObjectiveHandler.instance.Progressed();
 
         Assert.False(f.Screen.PauseBtn.ActiveSelf);
@@ -68,11 +68,7 @@ public class SuccessTests
     public void Later_on_the_rating_prompt_shows_the_success_dialog_and_counts_the_postponement()
     {
         using var host = GameHostFixture.Create();
-        var f = PlayLevel.Load(host);
-        PlayLevel.PressPlay(host);
-        GlobalScripts.CurrLevelIndex = 2;
-        f.Manager.OnSuccessAfter();
-        host.RunSeconds(5.1f);
+        var f = ShowRatingPromptAfterMissionTwo(host);
 
         host.TapButton("Rate Later");
 
@@ -89,11 +85,7 @@ public class SuccessTests
     public void Rating_shows_the_success_dialog_without_praise_unlock_state_change_or_success_event()
     {
         using var host = GameHostFixture.Create();
-        var f = PlayLevel.Load(host);
-        PlayLevel.PressPlay(host);
-        GlobalScripts.CurrLevelIndex = 2;
-        f.Manager.OnSuccessAfter();
-        host.RunSeconds(5.1f);
+        var f = ShowRatingPromptAfterMissionTwo(host);
 
         host.TapButton("Rate Now");
 
@@ -151,9 +143,7 @@ public class SuccessTests
         using var host = GameHostFixture.Create();
         var f = PlayLevel.Load(host, mission: 2);
         PlayLevel.StartMission(host);
-        PlayLevel.ClearKillObjective(host);
-        PlayLevel.Reach(host);
-        PlayLevel.Reach(host);
+        PlayLevel.ReachLastObjective(host);
 
         Assert.Equal(3, ObjectiveHandler.instance.Progress);
         Assert.Equal("Congratulations All prisoners are free Now", f.Screen.HighlightText.Content);
@@ -184,5 +174,16 @@ public class SuccessTests
         f.Manager.OnSuccess();
         Assert.Equal(sent, host.Log.Contains("Analytics: logLevelStarted:Success:1"));
         Assert.Equal(sent, host.Log.Contains("Analytics: logLevelStarted:CurrentPlayingLevel:0"));
+    }
+
+    /// <summary>Wins mission 2 with nothing stored, so the rating prompt comes up in place of the success dialog.</summary>
+    private static FixtureLevel ShowRatingPromptAfterMissionTwo(HeadlessHost host)
+    {
+        var f = PlayLevel.Load(host);
+        PlayLevel.PressPlay(host);
+        GlobalScripts.CurrLevelIndex = 2;
+        f.Manager.OnSuccessAfter();
+        host.RunSeconds(5.1f);
+        return f;
     }
 }
