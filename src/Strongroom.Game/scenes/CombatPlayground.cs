@@ -10,6 +10,7 @@ using Strongroom.Game.play;
 using Strongroom.Game.world;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
+using static Strongroom.Game.scenes.SceneProps;
 
 namespace Strongroom.Game.scenes;
 
@@ -306,23 +307,5 @@ public sealed class CombatPlayground
         look.SharedMaterial = material;
         if (solid) piece.AddComponent<BoxCollider>();
         return piece;
-    }
-
-    private static SceneObject Solid(Scene scene, string name, Mesh mesh, Material material, Vector3 at, Vector3 size)
-    {
-        var obj = Prop(scene, name, mesh, material, at, size);
-        obj.AddComponent<BoxCollider>();
-        return obj;
-    }
-
-    private static SceneObject Prop(Scene scene, string name, Mesh mesh, Material material, Vector3 at, Vector3 size, SceneObject? parent = null)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.Position = at;
-        obj.Transform.LocalScale = size;
-        var look = obj.AddComponent<MeshRenderer>();
-        look.Mesh = mesh;
-        look.SharedMaterial = material;
-        return obj;
     }
 }

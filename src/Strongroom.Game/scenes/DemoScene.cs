@@ -3,6 +3,7 @@ using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
+using static Strongroom.Game.scenes.SceneProps;
 
 namespace Strongroom.Game.scenes;
 
@@ -46,14 +47,14 @@ public static class DemoScene
         camera.CullingMask = ~(1 << MarkerLayer);
 
         var checker = Checker("Demo Ground", new Color(0.55f, 0.6f, 0.5f), new Color(0.42f, 0.47f, 0.4f));
-        Primitive(scene, "Ground", Mesh.Plane, new Material("Ground", Color.White, checker), Vector3.Zero, new Vector3(40f, 1f, 40f));
-        var box = Primitive(scene, "Box", Mesh.Box, new Material("Box", BoxColor), new Vector3(0f, 1f, 0f), new Vector3(2f));
+        Prop(scene, "Ground", Mesh.Plane, new Material("Ground", Color.White, checker), Vector3.Zero, new Vector3(40f, 1f, 40f));
+        var box = Prop(scene, "Box", Mesh.Box, new Material("Box", BoxColor), new Vector3(0f, 1f, 0f), new Vector3(2f));
         box.AddComponent<DemoSpinner>();
-        Primitive(scene, "Sphere", Mesh.Sphere, new Material("Sphere", new Color(0.2f, 0.4f, 0.9f)), new Vector3(-3.2f, 0.9f, 1f), new Vector3(1.8f));
-        Primitive(scene, "Cylinder", Mesh.Cylinder, new Material("Cylinder", new Color(0.95f, 0.8f, 0.2f)), new Vector3(3.2f, 1f, 1f), new Vector3(1.2f, 1f, 1.2f));
-        Primitive(scene, "Capsule", Mesh.Capsule, new Material("Capsule", new Color(0.3f, 0.8f, 0.35f)), new Vector3(-1.8f, 1f, 4f), Vector3.One);
-        Primitive(scene, "Cone", Mesh.Cone, new Material("Cone", new Color(0.8f, 0.4f, 0.9f)), new Vector3(1.8f, 0.75f, 4f), new Vector3(1.5f));
-        var marker = Primitive(scene, "Marker", Mesh.Sphere, new Material("Marker", MarkerColor) { Unlit = true }, new Vector3(0f, 3.4f, 0f), new Vector3(1.4f));
+        Prop(scene, "Sphere", Mesh.Sphere, new Material("Sphere", new Color(0.2f, 0.4f, 0.9f)), new Vector3(-3.2f, 0.9f, 1f), new Vector3(1.8f));
+        Prop(scene, "Cylinder", Mesh.Cylinder, new Material("Cylinder", new Color(0.95f, 0.8f, 0.2f)), new Vector3(3.2f, 1f, 1f), new Vector3(1.2f, 1f, 1.2f));
+        Prop(scene, "Capsule", Mesh.Capsule, new Material("Capsule", new Color(0.3f, 0.8f, 0.35f)), new Vector3(-1.8f, 1f, 4f), Vector3.One);
+        Prop(scene, "Cone", Mesh.Cone, new Material("Cone", new Color(0.8f, 0.4f, 0.9f)), new Vector3(1.8f, 0.75f, 4f), new Vector3(1.5f));
+        var marker = Prop(scene, "Marker", Mesh.Sphere, new Material("Marker", MarkerColor) { Unlit = true }, new Vector3(0f, 3.4f, 0f), new Vector3(1.4f));
         marker.Layer = MarkerLayer;
 
         var minimapTarget = scene.Host.Rendering.CreateTarget("Demo Minimap", 256, 256);
@@ -215,17 +216,6 @@ public static class DemoScene
         rect.Pivot = new Vector2(0.5f, 1);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
-    }
-
-    private static SceneObject Primitive(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var obj = scene.CreateObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return obj;
     }
 
     private static Texture Checker(string name, Color a, Color b)

@@ -9,6 +9,7 @@ using Strongroom.Game.play;
 using Strongroom.Game.world;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
+using static Strongroom.Game.scenes.SceneProps;
 
 namespace Strongroom.Game.scenes;
 
@@ -316,16 +317,5 @@ public sealed class FixtureLevel
         controller.Radius = 0.35f;
         controller.Height = 1.8f;
         controller.Center = new Vector3(0f, 0.9f, 0f);
-    }
-
-    private static SceneObject Prop(Scene scene, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale, SceneObject? parent = null)
-    {
-        var obj = scene.CreateObject(name, parent);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        obj.Transform.Position = at;
-        obj.Transform.LocalScale = scale;
-        return obj;
     }
 }

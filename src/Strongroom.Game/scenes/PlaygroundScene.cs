@@ -7,6 +7,7 @@ using Strongroom.Game.characters;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 using Strongroom.Packages.TouchControls;
+using static Strongroom.Game.scenes.SceneProps;
 
 namespace Strongroom.Game.scenes;
 
@@ -118,18 +119,6 @@ public static class PlaygroundScene
         text.Color = Color.White;
         text.RaycastTarget = false;
         return text;
-    }
-
-    private static SceneObject Solid(Scene scene, string name, Mesh mesh, Material material, Vector3 at, Vector3 size)
-    {
-        var obj = scene.CreateObject(name);
-        obj.Transform.Position = at;
-        obj.Transform.LocalScale = size;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        obj.AddComponent<BoxCollider>();
-        return obj;
     }
 
     private static SceneObject Element(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
