@@ -8,30 +8,21 @@ namespace Strongroom.Window.Tests;
 /// the scene's layout at 1280×720 (the canvas's reference size, so one layout unit is one pixel).
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class DemoSceneWindowTests : IDisposable
+public sealed class DemoSceneWindowTests(XvfbServer display) : WindowTest(display)
 {
-    private readonly XvfbServer display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "strongroom-window-" + Guid.NewGuid().ToString("N"));
-
     // Panel x 24–424, y 24–404; title line y 38–84; button x 114–334, y 124–172; radial fills are discs of
     // 100 px around (134, 279) (clockwise) and (314, 279) (counter-clockwise); minimap x 1032–1252, y 28–248.
     private static readonly (int X, int Y) ClockwiseCentre = (134, 279), CounterCentre = (314, 279);
 
-    public DemoSceneWindowTests(XvfbServer display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
     private ProgramRun Run(Action<string>? onLine, params string[] args) => Run(null, onLine, args);
 
     private ProgramRun Run(IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, params string[] args) =>
-        ProgramRun.Start(display.Display, environment, onLine, ["--scene", "Demo", "--data-dir", Path.Combine(folder, "data"), .. args]);
+        ProgramRun.Start(Display.Display, environment, onLine, ["--scene", "Demo", "--data-dir", DataDir, .. args]);
 
     /// <summary>A home folder whose sound configuration is the null device: a sound card that plays into nothing.</summary>
     private Dictionary<string, string> NullSoundDevice()
     {
-        var home = Path.Combine(folder, "home");
+        var home = Path.Combine(Folder, "home");
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
         return new Dictionary<string, string> { ["HOME"] = home };
@@ -45,7 +36,7 @@ public sealed class DemoSceneWindowTests : IDisposable
     [WindowFact]
     public void TheDemoSceneShowsItsWorldPanelFillsAndMinimap()
     {
-        var path = Path.Combine(folder, "demo.png");
+        var path = Path.Combine(Folder, "demo.png");
         var run = Run(null, "--frames", "10", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.ToString());
         var shot = Screenshot.Load(path);
@@ -87,7 +78,7 @@ public sealed class DemoSceneWindowTests : IDisposable
     [InlineData(1024, 600)]
     public void TheWindowHasTheSizeAskedFor(int width, int height)
     {
-        var path = Path.Combine(folder, $"size-{width}.png");
+        var path = Path.Combine(Folder, $"size-{width}.png");
         var run = Run(null, "--width", width.ToString(), "--height", height.ToString(), "--frames", "3", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.ToString());
         var shot = Screenshot.Load(path);
@@ -97,9 +88,9 @@ public sealed class DemoSceneWindowTests : IDisposable
     }
 
     [WindowFact(NeedsPointer = true)]
-    public void ClickingTheButtonPlaysTheToneOnTheDeviceAndPressingTheSliderShrinksTheFills()
+    public async Task ClickingTheButtonPlaysTheToneOnTheDeviceAndPressingTheSliderShrinksTheFills()
     {
-        var path = Path.Combine(folder, "clicked.png");
+        var path = Path.Combine(Folder, "clicked.png");
         var pressed = new ManualResetEventSlim();
         Task? pointer = null;
         var run = Run(NullSoundDevice(), line =>
@@ -123,7 +114,7 @@ public sealed class DemoSceneWindowTests : IDisposable
             });
         }, "--frames", "300", "--screenshot", path);
         Assert.True(pressed.IsSet, "the pointer script did not finish while the window ran\n" + run);
-        pointer?.Wait();
+        if (pointer != null) await pointer;
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, run.CountLines("Audio: sound device ready"));
         Assert.Equal(1, run.CountLines("Demo: button clicked (1), tone played"));
@@ -137,7 +128,7 @@ public sealed class DemoSceneWindowTests : IDisposable
     {
         var info = new ProcessStartInfo(WindowRequirements.XdotoolPath) { UseShellExecute = false, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display.Display;
+        info.Environment["DISPLAY"] = Display.Display;
         using var p = Process.Start(info)!;
         p.WaitForExit();
     }
@@ -157,7 +148,7 @@ public sealed class DemoSceneWindowTests : IDisposable
     [WindowFact]
     public void AScreenshotThatCannotBeWrittenFailsTheRun()
     {
-        var blocker = Path.Combine(folder, "a-file");
+        var blocker = Path.Combine(Folder, "a-file");
         File.WriteAllText(blocker, "");
         var run = Run(null, "--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"));
         Assert.True(run.ExitCode == 1, run.ToString());
@@ -168,7 +159,7 @@ public sealed class DemoSceneWindowTests : IDisposable
     public void AProgramWithoutItsFontFailsTheRun()
     {
         // A copy of the built program with the shipped font taken away.
-        var copy = Path.Combine(folder, "program");
+        var copy = Path.Combine(Folder, "program");
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
@@ -177,8 +168,8 @@ public sealed class DemoSceneWindowTests : IDisposable
         }
         File.Delete(Path.Combine(copy, "assets", "DejaVuSans.ttf"));
 
-        var run = ProgramRun.Start(display.Display, null, null, Path.Combine(copy, "strongroom.dll"),
-            ["--scene", "Demo", "--frames", "2", "--data-dir", Path.Combine(folder, "data")]);
+        var run = ProgramRun.Start(Display.Display, null, null, Path.Combine(copy, "strongroom.dll"),
+            ["--scene", "Demo", "--frames", "2", "--data-dir", DataDir]);
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains("DejaVuSans.ttf could not be loaded", run.Errors);
     }
@@ -186,10 +177,4 @@ public sealed class DemoSceneWindowTests : IDisposable
     private static Color Offset(Screenshot shot, (int X, int Y) centre, int dx, int dy) => shot[centre.X + dx, centre.Y + dy];
 
     private static string Describe(Screenshot shot, (int X, int Y) centre, int dx, int dy) => shot.Describe(centre.X + dx, centre.Y + dy);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
 }

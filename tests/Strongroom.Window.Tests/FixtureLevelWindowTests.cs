@@ -4,25 +4,13 @@ namespace Strongroom.Window.Tests;
 
 /// <summary>The fixture level in a real window, played by itself to its pause and success dialogs.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class FixtureLevelWindowTests : IDisposable
+public sealed class FixtureLevelWindowTests(XvfbServer display) : WindowTest(display)
 {
-    private readonly XvfbServer display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "strongroom-window-" + Guid.NewGuid().ToString("N"));
-
-    public FixtureLevelWindowTests(XvfbServer display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
     private Screenshot Shoot(string scene, int frames)
     {
-        var path = Path.Combine(folder, scene + ".png");
-        var run = ProgramRun.Start(display.Display, null,
-            ["--scene", scene, "--mission", "1", "--frames", frames.ToString(), "--screenshot", path, "--data-dir", Path.Combine(folder, "data")]);
-        Assert.True(run.ExitCode == 0, run.ToString());
+        var (run, shot) = Shoot(scene + ".png", frames, "--scene", scene, "--mission", "1");
         Assert.Contains("start play", run.Output);
-        return Screenshot.Load(path);
+        return shot;
     }
 
     // Layout of a dialog at 1280 x 720 (the canvas's reference size): the card spans x 230–1050, y 145–575;
@@ -57,11 +45,5 @@ public sealed class FixtureLevelWindowTests : IDisposable
         AssertDialog(shot);
         Assert.True(shot.Count(400, 300, 480, 80, TitleGold) > 200, "no praise in gold: " + shot.Describe(640, 340));
         Assert.False(shot.Count(300, 300, 680, 80, White) > 50, "the praise is not in gold");
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
     }
 }

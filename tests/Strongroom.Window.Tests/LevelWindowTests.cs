@@ -7,25 +7,12 @@ namespace Strongroom.Window.Tests;
 /// opens and waits on the play button. Places are the shots' layout at 1280×720.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class LevelWindowTests : IDisposable
+public sealed class LevelWindowTests(XvfbServer display) : WindowTest(display)
 {
-    private readonly XvfbServer display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "strongroom-window-" + Guid.NewGuid().ToString("N"));
-
-    public LevelWindowTests(XvfbServer display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
     private Screenshot Open(int mission)
     {
-        var path = Path.Combine(folder, $"mission-{mission}.png");
-        var run = ProgramRun.Start(display.Display, null,
-            ["--mission", mission.ToString(), "--frames", "40", "--screenshot", path, "--data-dir", Path.Combine(folder, "data")]);
-        Assert.True(run.ExitCode == 0, run.ToString());
+        var (run, shot) = Shoot($"mission-{mission}.png", 40, "--mission", mission.ToString());
         Assert.Contains("Analytics: logLevelStarted:CurrentPlayingLevel:" + mission, run.Output);
-        var shot = Screenshot.Load(path);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         // Every opening shot waits on the green play button, under the mission statement.
         Assert.True(shot.Count(500, 560, 280, 80, c => c.G > 140 && c.G > c.R + 60 && c.G > c.B + 60) > 15000, "no play button: " + shot.Describe(640, 600));
@@ -65,11 +52,5 @@ public sealed class LevelWindowTests : IDisposable
         Assert.True(shot.Count(0, 180, 1280, 100, Roof) > 40000, "no red station roof: " + shot.Describe(640, 230));
         Assert.True(shot.Count(0, 290, 1280, 110, Platform) > 50000, "no pale platform: " + shot.Describe(640, 350));
         Assert.True(shot.Count(0, 0, 1280, 90, Sky) > 30000, "no sky over the station: " + shot.Describe(640, 40));
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
     }
 }

@@ -7,27 +7,14 @@ namespace Strongroom.Window.Tests;
 /// stick and the buttons along the bottom. Places are the scene's layout at 1280×720 (one layout unit a pixel).
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class PlaygroundWindowTests : IDisposable
+public sealed class PlaygroundWindowTests(XvfbServer display) : WindowTest(display)
 {
-    private readonly XvfbServer display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "strongroom-window-" + Guid.NewGuid().ToString("N"));
-
-    public PlaygroundWindowTests(XvfbServer display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
     private static bool Greyish(Color c, int atLeast) => c.R >= atLeast && c.G >= atLeast && c.B >= atLeast && Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 40;
 
     [WindowFact]
     public void ThePlaygroundShowsTheSoldierTheMinimapAndTheControls()
     {
-        var path = Path.Combine(folder, "playground.png");
-        var run = ProgramRun.Start(display.Display, null, "--scene", "playground", "--data-dir", Path.Combine(folder, "data"),
-            "--frames", "30", "--screenshot", path);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var shot = Screenshot.Load(path);
+        var (_, shot) = Shoot("playground.png", 30, "--scene", "playground");
 
         // The soldier's blue uniform, seen from behind below and left of the crosshair, over the grey-green yard.
         Assert.True(shot.Count(470, 360, 160, 260, c => c.B > 50 && c.B > c.R + 25 && c.B > c.G + 15) > 4000, "no soldier: " + shot.Describe(545, 450));
@@ -48,11 +35,5 @@ public sealed class PlaygroundWindowTests : IDisposable
         Assert.True(shot.Count(1090, 555, 80, 30, c => c.R > 235 && c.G > 235 && c.B > 235) > 60, "no FIRE label");
         // And the crosshair in the middle.
         Assert.True(shot.Count(615, 335, 50, 50, c => c.R > 225 && c.G > 225 && c.B > 225) > 40, "no crosshair");
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
     }
 }

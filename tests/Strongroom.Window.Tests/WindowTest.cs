@@ -1,0 +1,36 @@
+namespace Strongroom.Window.Tests;
+
+/// <summary>
+/// What every window test holds: the display, and a scratch folder of its own for the program's data and
+/// screenshots, removed after the test.
+/// </summary>
+public abstract class WindowTest : IDisposable
+{
+    protected WindowTest(XvfbServer display)
+    {
+        Display = display;
+        Directory.CreateDirectory(Folder);
+    }
+
+    protected XvfbServer Display { get; }
+
+    protected string Folder { get; } = Path.Combine(Path.GetTempPath(), "strongroom-window-" + Guid.NewGuid().ToString("N"));
+
+    protected string DataDir => Path.Combine(Folder, "data");
+
+    /// <summary>Runs the program with <paramref name="args"/> for <paramref name="frames"/> frames; it must exit cleanly.</summary>
+    protected (ProgramRun Run, Screenshot Shot) Shoot(string file, int frames, params string[] args)
+    {
+        var path = Path.Combine(Folder, file);
+        var run = ProgramRun.Start(Display.Display, null,
+            [.. args, "--frames", frames.ToString(), "--screenshot", path, "--data-dir", DataDir]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return (run, Screenshot.Load(path));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
