@@ -28,4 +28,16 @@ public class MissionWalkthroughTests
         // Mission 1: six gunmen and two tank crew, two checkpoints, and the barrel that takes the tank with it.
         Assert.Equal((5, 8, 2, 1), (result.Stats.Objectives, result.Stats.Kills, result.Stats.Checkpoints, result.Stats.Targets));
     }
+
+    [Fact]
+    public void The_busiest_mission_played_twice_runs_the_same_to_the_frame()
+    {
+        // One seeded random source and a fixed clock: the same inputs must give the same fight.
+        var first = MissionWalkthrough.Play(4, out _);
+        var second = MissionWalkthrough.Play(4, out _);
+
+        Assert.True(first.Completed, first.ToString());
+        Assert.Equal(first.Seconds, second.Seconds);
+        Assert.Equal(first.ToString(), second.ToString());
+    }
 }
