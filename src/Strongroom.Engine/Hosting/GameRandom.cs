@@ -1,15 +1,11 @@
-using System.Numerics;
-
 namespace Strongroom.Engine.Hosting;
 
 /// <summary>The host's one random source. All game randomness draws from it, so a seed fixes a run.</summary>
 public sealed class GameRandom
 {
-    private Random random;
+    private readonly Random random;
 
     public GameRandom(int seed) => random = new Random(seed);
-
-    public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)random.NextDouble();
@@ -19,13 +15,4 @@ public sealed class GameRandom
 
     /// <summary>A float in [min, max].</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
-
-    public Vector3 InsideUnitSphere()
-    {
-        while (true)
-        {
-            var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-            if (v.LengthSquared() <= 1f) return v;
-        }
-    }
 }

@@ -9,7 +9,6 @@ public abstract class Wait
     public static Wait Seconds(float seconds) => new SecondsWait(seconds, scaled: true);
     public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, scaled: false);
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
-    public static Wait While(Func<bool> condition) => new UntilWait(() => !condition());
     public static Wait For(Routine routine) => new UntilWait(() => routine.IsDone);
 
     /// <summary>Resume once the operation reports done (a web request, a download, any pending work).</summary>
