@@ -1,0 +1,4 @@
+namespace Strongroom.Packages.AdNetworks;
+
+/// <summary>One ad load asked of a simulated network: which network, which kind of ad, which placement or unit id.</summary>
+public sealed record AdRequest(string Network, string Format, string PlacementId);

@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
+
+namespace Strongroom.Packages.AdNetworks;
+
+/// <summary>
+/// The background of the simulated ad SDKs of one host: it decides how each load ends and hands the answer back on
+/// the main thread after the answer's latency, counted in unscaled time so a paused game still receives its ads.
+/// It lives on its own object that survives scene loads. Tests set <see cref="Decide"/> to script the outcomes.
+/// </summary>
+public sealed class AdSimulator : Component
+{
+    public const float DefaultLatency = 0.3f;
+
+    private static readonly ConditionalWeakTable<GameHost, AdSimulator> Simulators = new();
+
+    private readonly List<(double Due, Action Deliver)> pending = new();
+    private readonly List<AdRequest> requests = new();
+
+    /// <summary>How a load ends; by default every load is filled after <see cref="DefaultLatency"/>.</summary>
+    public Func<AdRequest, AdOutcome> Decide { get; set; } = static _ => AdOutcome.Fill();
+
+    /// <summary>Every load asked of any simulated network, in order.</summary>
+    public IReadOnlyList<AdRequest> Requests => requests;
+
+    public static AdSimulator For(GameHost host)
+    {
+        if (Simulators.TryGetValue(host, out var simulator) && !simulator.IsRemoved) return simulator;
+        var obj = host.CreateObject("Ad SDKs");
+        host.KeepAcrossLoads(obj);
+        simulator = obj.AddComponent<AdSimulator>();
+        Simulators.AddOrUpdate(host, simulator);
+        return simulator;
+    }
+
+    /// <summary>Records the load, decides it and delivers the outcome later on the main thread.</summary>
+    public void Load(AdRequest request, Action<AdOutcome> deliver)
+    {
+        requests.Add(request);
+        var outcome = string.IsNullOrEmpty(request.PlacementId) ? AdOutcome.NoFill("Invalid placement id") : Decide(request);
+        Later(outcome.Latency, () => deliver(outcome));
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the main thread after <paramref name="seconds"/> of unscaled time, never inside this call.</summary>
+    public void Later(float seconds, Action action) =>
+        pending.Add((Time.RealTimeSinceStartup + Math.Max(0f, seconds), action));
+
+    protected override void OnUpdate()
+    {
+        if (pending.Count == 0) return;
+        double now = Time.RealTimeSinceStartup;
+        // Delivering may start new loads; taking the due answers out first leaves those for a later frame.
+        var due = pending.FindAll(p => p.Due <= now + 1e-9);
+        if (due.Count == 0) return;
+        pending.RemoveAll(p => p.Due <= now + 1e-9);
+        foreach (var (_, deliver) in due) Host.Guard(this, "deliver an ad", deliver);
+    }
+}
