@@ -16,7 +16,7 @@ public sealed class SoldierBody : Component
     private const float Leg = 0.46f;
     private const float HipHeight = 2f * Leg + 0.04f;
 
-    private readonly Material uniform = new("Soldier Uniform", new Color(0.33f, 0.4f, 0.24f));
+    private Material uniform = new("Soldier Uniform", new Color(0.33f, 0.4f, 0.24f));
     private readonly Material skin = new("Soldier Skin", new Color(0.86f, 0.67f, 0.52f));
     private readonly Material gear = new("Soldier Gear", new Color(0.14f, 0.14f, 0.13f));
 
@@ -45,8 +45,15 @@ public sealed class SoldierBody : Component
         set => skin.Color = value;
     }
 
-    /// <summary>The uniform's own material (for a texture or a skin choice).</summary>
-    public Material UniformMaterial => uniform;
+    /// <summary>
+    /// The uniform's material: the body's own, or a shared one set before the body is built (a skin choice that
+    /// every body drawn with that material wears).
+    /// </summary>
+    public Material UniformMaterial
+    {
+        get => uniform;
+        set => uniform = value;
+    }
 
     /// <summary>A bool of the object's animator that also shows the carrying pose (besides <see cref="CharacterMotor.IsCarrying"/>).</summary>
     public string CarryParameter { get; set; } = "Carry";
