@@ -18,6 +18,7 @@ namespace Strongroom.Engine.Raylib.Hosting;
 public sealed class RaylibHost : IDisposable
 {
     private bool open;
+    private bool cursorLocked;
     private int windowedWidth, windowedHeight;
 
     public RaylibHost(GameHost game, WindowOptions options)
@@ -106,6 +107,13 @@ public sealed class RaylibHost : IDisposable
 
     private void ApplyCursor()
     {
+        if (Game.Input.CursorLocked != cursorLocked)
+        {
+            cursorLocked = Game.Input.CursorLocked;
+            if (cursorLocked) DisableCursor();
+            else EnableCursor();
+        }
+        if (cursorLocked) return;
         bool hidden = IsCursorHidden();
         if (Game.Input.CursorVisible && hidden) ShowCursor();
         else if (!Game.Input.CursorVisible && !hidden) HideCursor();

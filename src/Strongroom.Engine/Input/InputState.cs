@@ -18,6 +18,8 @@ public sealed class InputState
     private readonly List<Touch> deviceTouches = new();
     private Vector2 lastPointer;
     private bool hasPolled;
+    private bool wasLocked;
+    private int pollsSinceLockChange = 2;
 
     /// <summary>The device source; null means no input (everything stays released).</summary>
     public IInputBackend? Backend { get; set; }
@@ -29,6 +31,21 @@ public sealed class InputState
 
     /// <summary>Whether the window shows the system pointer; a game script may hide it every frame.</summary>
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>
+    /// Asked at the start of every frame, before the UI sees the pointer: while it answers true the window
+    /// captures the pointer for mouse-look (<see cref="CursorLocked"/>). Asking each frame means a dialog that
+    /// opened between two frames gets a free pointer in the very next one.
+    /// </summary>
+    public Func<bool>? CapturePointer { get; set; }
+
+    /// <summary>
+    /// The pointer is captured this frame: hidden and kept inside the window, <see cref="MouseDelta"/> goes on
+    /// reporting its movement and <see cref="MousePosition"/> stays at the screen's centre (where a crosshair
+    /// is). The frame of a change and the one after it report no movement, so the jump of the pointer as the
+    /// window captures or lets it go (at the end of the frame that changed it) never turns a view.
+    /// </summary>
+    public bool CursorLocked { get; private set; }
 
     /// <summary>Pointer movement since the last frame, in pixels.</summary>
     public Vector2 MouseDelta { get; private set; }
@@ -95,13 +112,17 @@ public sealed class InputState
 
         keys.TakeFrom(snapshot.Keys);
         buttons.TakeFrom(snapshot.Buttons);
-        MousePosition = snapshot.PointerPosition;
-        MouseDelta = hasPolled ? MousePosition - lastPointer : Vector2.Zero;
-        lastPointer = MousePosition;
+        CursorLocked = CapturePointer?.Invoke() ?? false;
+        var pointer = snapshot.PointerPosition;
+        pollsSinceLockChange = wasLocked == CursorLocked ? Math.Min(pollsSinceLockChange + 1, 2) : 0;
+        wasLocked = CursorLocked;
+        MouseDelta = hasPolled && pollsSinceLockChange >= 2 ? pointer - lastPointer : Vector2.Zero;
+        lastPointer = pointer;
         hasPolled = true;
         MouseWheel = snapshot.Wheel;
         ScreenWidth = Math.Max(1, snapshot.ScreenWidth);
         ScreenHeight = Math.Max(1, snapshot.ScreenHeight);
+        MousePosition = CursorLocked ? new Vector2(ScreenWidth, ScreenHeight) / 2f : pointer;
 
         deviceTouches.Clear();
         Advance(snapshot.Touches, deviceTouches);

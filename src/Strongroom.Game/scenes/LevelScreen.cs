@@ -118,6 +118,8 @@ public sealed class LevelScreen
         s.ContinueBtn = row[0];
         s.ContinueBtn.GetComponent<Button>()!.OnClick.AddListener(manager.OnTapNext);
 
+        s.Root.AddComponent<LevelPlayInput>().Screen = s;
+
         foreach (var hidden in new[] { s.PauseBtn, s.GameControls, s.HighlightBox, fade, s.PausedPanel, s.FailedPanel, s.RateUsPanel,
                      s.EverythingPanels, s.SuccessPanel, s.CAdd, s.Tutorial })
             hidden.SetActive(false);

@@ -17,4 +17,10 @@ public static class Keys
     public const string firstTime = "firstTime";
     public const string ConsentValue = "ConsentValue";
     public const string GM_FPS_D = "GM_FPS_D";
+
+    /// <summary>Mouse-look speed in percent of the default (10–400, default 100); a setting, not progress.</summary>
+    public const string LookSensitivity = "LookSensitivity";
+
+    /// <summary>1 turns the view down when the mouse or stick moves up (default 0).</summary>
+    public const string InvertTilt = "InvertTilt";
 }

@@ -19,6 +19,8 @@ public sealed class SoldierBody : Component
     private Material uniform = new("Soldier Uniform", new Color(0.33f, 0.4f, 0.24f));
     private readonly Material skin = new("Soldier Skin", new Color(0.86f, 0.67f, 0.52f));
     private readonly Material gear = new("Soldier Gear", new Color(0.14f, 0.14f, 0.13f));
+    // Lighter than the gear, so the gun reads against the uniform from behind.
+    private static readonly Material GunMetal = new("Gun Metal", new Color(0.42f, 0.43f, 0.46f));
 
     private CharacterMotor? motor;
     private Animator? animator;
@@ -61,6 +63,9 @@ public sealed class SoldierBody : Component
     /// <summary>World position of the gun's muzzle, where shots leave; the chest when no gun is drawn.</summary>
     public Vector3 MuzzlePosition => gun.Owner.ActiveSelf ? muzzle.Position : torso.TransformPoint(new Vector3(0f, 0.45f, 0.3f));
 
+    /// <summary>Cleared to hide the whole body (a camera inside it); shots still leave from the gun.</summary>
+    public bool Visible { get; set; } = true;
+
     /// <summary>0 standing, 1 lying after a fall.</summary>
     public float FallProgress => fall;
 
@@ -89,7 +94,7 @@ public sealed class SoldierBody : Component
         kneeR = Limb(thighR, "Leg R", uniform, Leg, 0.16f, gear);
 
         gun = Pivot("Gun", torso, new Vector3(-0.14f, 0.42f, 0.3f));
-        gunModel = Part("Gun Body", gun, Mesh.Box, gear, Vector3.Zero, new Vector3(0.07f, 0.11f, 0.7f));
+        gunModel = Part("Gun Body", gun, Mesh.Box, GunMetal, Vector3.Zero, new Vector3(0.07f, 0.11f, 0.7f));
         Part("Magazine", gun, Mesh.Box, gear, new Vector3(0f, -0.1f, 0.05f), new Vector3(0.05f, 0.12f, 0.07f));
         muzzle = Pivot("Muzzle", gun, new Vector3(0f, 0.02f, 0.35f));
         Pose(0f);
@@ -100,6 +105,7 @@ public sealed class SoldierBody : Component
     private void Pose(float dt)
     {
         if (Owner.Layer != layer) SpreadLayer();
+        body.Owner.SetActive(Visible);
         // Looked up each frame: scene code may add the motor or the animator after the body.
         motor ??= GetComponent<CharacterMotor>();
         animator ??= GetComponent<Animator>();
@@ -157,8 +163,9 @@ public sealed class SoldierBody : Component
             float length = Math.Clamp(weapon.Length, 0.15f, 1.2f);
             gunModel.LocalScale = new Vector3(0.07f, 0.11f, length);
             muzzle.LocalPosition = new Vector3(0f, 0.02f, length * 0.5f);
-            gun.LocalPosition = Vector3.Lerp(new Vector3(-0.12f, 0.2f, 0.28f), new Vector3(-0.16f, 0.47f, 0.26f + length * 0.3f), aim);
-            gun.LocalRotation = Pitch(Lerp(40f - lean, -lean - elevation - recoil, aim)) * Yaw(Lerp(-30f, 0f, aim));
+            // Held at the right hip, out beside the body where the camera behind the shoulder sees it.
+            gun.LocalPosition = Vector3.Lerp(new Vector3(-0.27f, 0.2f, 0.22f), new Vector3(-0.2f, 0.47f, 0.26f + length * 0.3f), aim);
+            gun.LocalRotation = Pitch(Lerp(30f - lean, -lean - elevation - recoil, aim)) * Yaw(Lerp(-12f, 0f, aim));
         }
 
         // Falls backwards from the feet, lifted by the body's thickness as it comes to rest.

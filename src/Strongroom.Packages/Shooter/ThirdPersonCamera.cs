@@ -9,8 +9,10 @@ namespace Strongroom.Packages.Shooter;
 
 /// <summary>
 /// The player's camera, on the object with the <see cref="Camera"/>: it follows over the shoulder of its
-/// target, orbits with a drag of the mouse or a finger over the open screen (not over UI) and with the
-/// gamepad's second stick, closes in while the target zooms, and pulls in before walls. Every frame it points
+/// target, turns with the mouse's movement while the pointer is captured (mouse-look), else with a drag of the
+/// mouse or a finger over the open screen (not over UI), and with the gamepad's second stick; it closes in while
+/// the target zooms. It keeps a sphere around itself clear of walls, pulling in towards the target's head, and
+/// hides the target's body while it is so close that it would look into it. Every frame it points
 /// the target's look target along the view and its fire target at what lies under the screen's centre, so the
 /// character aims where the crosshair is. <see cref="ShowCrosshair"/> is read by <see cref="Crosshair"/>.
 /// </summary>
@@ -18,6 +20,7 @@ public sealed class ThirdPersonCamera : Component
 {
     private readonly HashSet<int> uiTouches = new();
     private readonly List<RaycastHit> hits = new();
+    private readonly List<Collider> overlaps = new();
     private bool mouseOnUi;
     private bool placed;
     private float zoom;
@@ -50,6 +53,24 @@ public sealed class ThirdPersonCamera : Component
 
     /// <summary>Degrees per pixel of a drag.</summary>
     public float DragSensitivity { get; set; } = 0.25f;
+
+    /// <summary>Degrees per pixel of mouse movement while the pointer is captured.</summary>
+    public float MouseLookSensitivity { get; set; } = 0.3f;
+
+    /// <summary>Moving the mouse or the stick up tilts the view down instead of up.</summary>
+    public bool InvertTilt { get; set; }
+
+    /// <summary>Tilt turns this much slower than the heading, so aiming level stays easy.</summary>
+    public float TiltFactor { get; set; } = 0.75f;
+
+    /// <summary>Radius kept clear of colliders around the camera; it must hold the near plane's corners.</summary>
+    public float ClearanceRadius { get; set; } = 0.22f;
+
+    /// <summary>Near clip plane of the camera, small so that the clearance sphere holds the whole near plane.</summary>
+    public float NearClip { get; set; } = 0.08f;
+
+    /// <summary>Closer to the pivot than this, the target's body is hidden.</summary>
+    public float HideBodyDistance { get; set; } = 0.75f;
 
     /// <summary>Degrees per second at full deflection of the second stick.</summary>
     public float StickSpeed { get; set; } = 160f;
@@ -85,15 +106,21 @@ public sealed class ThirdPersonCamera : Component
         var shoulder = pivot + right * ShoulderOffset * (1f + 0.3f * zoom);
 
         float wanted = Distance + (ZoomDistance - Distance) * zoom;
-        float free = FreeDistance(pivot, shoulder - forward * wanted);
+        var full = shoulder - forward * wanted - pivot;
+        float free = FreeDistance(pivot, full);
         // Pull in at once before a wall, ease back out behind it.
         distance = free < distance ? free : MathUtil.MoveTowards(distance, free, dt * 6f);
-        var full = shoulder - forward * wanted - pivot;
         Transform.Position = pivot + full * (full.Length() > 1e-4f ? distance / full.Length() : 0f);
         Transform.Rotation = rotation;
+        var body = Target.GetComponent<SoldierBody>();
+        if (body != null) body.Visible = distance >= HideBodyDistance;
 
         var camera = GetComponent<Camera>();
-        if (camera != null) camera.FieldOfView = FieldOfView + (ZoomFieldOfView - FieldOfView) * zoom;
+        if (camera != null)
+        {
+            camera.FieldOfView = FieldOfView + (ZoomFieldOfView - FieldOfView) * zoom;
+            camera.NearClip = NearClip;
+        }
 
         Target.SetLookTarget(Transform.Position + forward * AimDistance);
         // Aim from the character's depth on, so nothing between the camera and the character takes the shot.
@@ -105,11 +132,20 @@ public sealed class ThirdPersonCamera : Component
         var input = Host.Input;
         var delta = Vector2.Zero;
 
-        bool mouseHeld = input.GetKey(KeyCode.Mouse0) || input.GetKey(KeyCode.Mouse1);
-        // The pointer's movement up to the press is not part of the drag.
-        bool pressed = input.GetKeyDown(KeyCode.Mouse0) || input.GetKeyDown(KeyCode.Mouse1);
-        if (pressed) mouseOnUi = Host.Ui.IsPointerOverUi(input.MousePosition);
-        else if (mouseHeld && !mouseOnUi) delta += input.MouseDelta;
+        float sensitivity = DragSensitivity;
+        if (input.CursorLocked)
+        {
+            delta += input.MouseDelta;
+            sensitivity = MouseLookSensitivity;
+        }
+        else
+        {
+            bool mouseHeld = input.GetKey(KeyCode.Mouse0) || input.GetKey(KeyCode.Mouse1);
+            // The pointer's movement up to the press is not part of the drag.
+            bool pressed = input.GetKeyDown(KeyCode.Mouse0) || input.GetKeyDown(KeyCode.Mouse1);
+            if (pressed) mouseOnUi = Host.Ui.IsPointerOverUi(input.MousePosition);
+            else if (mouseHeld && !mouseOnUi) delta += input.MouseDelta;
+        }
 
         var touches = input.DeviceTouches;
         for (int i = 0; i < touches.Count; i++)
@@ -121,30 +157,45 @@ public sealed class ThirdPersonCamera : Component
         }
 
         // Dragging right turns the view right, which in this right-handed world lowers the yaw.
-        Yaw -= delta.X * DragSensitivity;
-        Pitch += delta.Y * DragSensitivity;
+        float tilt = InvertTilt ? -TiltFactor : TiltFactor;
+        Yaw -= delta.X * sensitivity;
+        Pitch += delta.Y * sensitivity * tilt;
         float dt = Time.UnscaledDeltaTime;
         Yaw -= input.GetAxis(TouchInput.LookHorizontal) * StickSpeed * dt;
-        Pitch -= input.GetAxis(TouchInput.LookVertical) * StickSpeed * 0.6f * dt;
+        Pitch -= input.GetAxis(TouchInput.LookVertical) * StickSpeed * tilt * dt;
         Yaw = MathUtil.WrapSigned(Yaw);
         Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
     }
 
-    /// <summary>How far from the pivot towards <paramref name="desired"/> the camera can stand clear of walls.</summary>
-    private float FreeDistance(Vector3 pivot, Vector3 desired)
+    /// <summary>
+    /// How far from the pivot along <paramref name="line"/> the camera can stand with its clearance sphere free:
+    /// short of the first wall the line meets, then closer still while the sphere touches something beside it.
+    /// </summary>
+    private float FreeDistance(Vector3 pivot, Vector3 line)
     {
-        var line = desired - pivot;
         float length = line.Length();
         if (length < 1e-4f) return 0f;
+        var direction = line / length;
         float free = length;
-        Host.Physics.RaycastAll(pivot, line / length, length + 0.2f, hits, CollisionMask, includeTriggers: false);
+        Host.Physics.RaycastAll(pivot, direction, length + ClearanceRadius, hits, CollisionMask, includeTriggers: false);
         foreach (var hit in hits)
         {
             if (IsTargets(hit.Collider)) continue;
-            free = MathF.Max(0.3f, hit.Distance - 0.2f);
+            free = MathF.Max(0f, hit.Distance - ClearanceRadius);
             break;
         }
-        return MathF.Min(free, length);
+        free = MathF.Min(free, length);
+        const float step = 0.1f;
+        while (free > 0f && Crowded(pivot + direction * free)) free = MathF.Max(0f, free - step);
+        return free;
+    }
+
+    private bool Crowded(Vector3 at)
+    {
+        Host.Physics.OverlapSphere(at, ClearanceRadius, overlaps, CollisionMask, includeTriggers: false);
+        foreach (var collider in overlaps)
+            if (!IsTargets(collider)) return true;
+        return false;
     }
 
     private Vector3 AimPoint(Vector3 from, Vector3 forward)

@@ -107,4 +107,66 @@ public class CameraTests
         host.Step();
         Assert.Equal(MathUtil.WrapSigned(yaw - camera.StickSpeed * 0.5f), camera.Yaw, 0);
     }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, -1f)]
+    public void With_the_pointer_captured_mouse_movement_turns_the_view_without_a_button(bool invert, float tiltSign)
+    {
+        var (host, _, camera) = Follow();
+        using var _ = host;
+        camera.InvertTilt = invert;
+        host.MovePointer(new Vector2(100f, 100f));
+        host.Step();
+        host.Input.CapturePointer = () => true;
+        // The pointer jumps as the window captures it, at the end of the first frame; neither frame turns.
+        host.Step();
+        host.MovePointer(new Vector2(640f, 360f));
+        host.Step();
+        float yaw = camera.Yaw, pitch = camera.Pitch;
+        Assert.Equal(new Vector2(640f, 360f), host.Input.MousePosition);
+
+        host.MovePointer(new Vector2(690f, 380f));
+        host.Step();
+
+        Assert.Equal(yaw - 50f * camera.MouseLookSensitivity, camera.Yaw, 2);
+        Assert.Equal(pitch + tiltSign * 20f * camera.MouseLookSensitivity * camera.TiltFactor, camera.Pitch, 2);
+        Assert.Equal(new Vector2(640f, 360f), host.Input.MousePosition);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(180f)]
+    public void In_a_narrow_wagon_the_camera_keeps_clear_of_every_wall_and_hides_the_body_it_would_be_inside(float yaw)
+    {
+        var (host, motor, camera) = Follow();
+        using var _ = host;
+        var body = motor.Owner.AddComponent<SoldierBody>();
+        // A wagon 2.2 m wide and 2.4 m high, the soldier against its right wall, the end wall close behind.
+        Wall(host, new Vector3(-0.55f, 1.2f, 0f), new Vector3(0.2f, 2.4f, 20f));
+        Wall(host, new Vector3(1.75f, 1.2f, 0f), new Vector3(0.2f, 2.4f, 20f));
+        Wall(host, new Vector3(0.6f, 2.5f, 0f), new Vector3(2.4f, 0.2f, 20f));
+        Wall(host, new Vector3(0.6f, 1.2f, -0.6f), new Vector3(2.4f, 2.4f, 0.2f));
+        camera.Yaw = yaw;
+        camera.Pitch = 30f;
+        host.Step(30);
+
+        var overlaps = host.Physics.OverlapSphere(camera.Transform.Position, camera.ClearanceRadius - 0.01f, includeTriggers: false);
+        Assert.DoesNotContain(overlaps, c => c.Owner.Name == "Wall");
+        var cam = camera.GetComponent<Camera>()!;
+        float nearCorner = cam.NearClip * MathF.Sqrt(1f + MathF.Pow(MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad / 2f), 2f) * (1f + 16f / 9f * 16f / 9f));
+        Assert.True(nearCorner < camera.ClearanceRadius, nearCorner.ToString());
+        Assert.Equal(PivotDistance(motor, camera) >= camera.HideBodyDistance, body.Visible);
+        if (yaw == 0f) Assert.False(body.Visible);
+        Assert.Equal(!body.Visible, motor.Transform.Children.Any(c => c.Owner.Name == "Body" && !c.Owner.ActiveSelf));
+    }
+
+    private static void Wall(HeadlessHost host, Vector3 at, Vector3 size)
+    {
+        var wall = host.CreateObject("Wall");
+        wall.Transform.Position = at;
+        wall.AddComponent<BoxCollider>().Size = size;
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Strongroom.Engine.Input;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 using Strongroom.Game.world;
 
 namespace Strongroom.Game.Tests.Play;
@@ -133,5 +135,46 @@ public class IntroTests
         var texts = Enumerable.Range(0, 60).Select(_ => f.Mission.GetMissionText(1)).ToList();
         Assert.Equal(new[] { "Good Work !", "Nice Work!" }, texts.Distinct().Order());
         Assert.InRange(texts.Count(t => t == "Good Work !"), 8, 32);
+    }
+
+    [Theory]
+    [InlineData(0, KeyCode.Space)]
+    [InlineData(0, KeyCode.Mouse0)]
+    [InlineData(1, KeyCode.Return)]
+    public void A_click_Space_or_Enter_ends_the_running_intro_once_as_its_own_end_does(int mission, KeyCode key)
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission);
+        PlayLevel.PressPlay(host);
+        var intro = f.Mission.IntroLevels[mission]!;
+        host.RunSeconds(0.5f);
+        Assert.True(intro.ActiveSelf);
+        Assert.False(ObjectiveHandler.instance.Started);
+
+        host.TapKey(key);
+        host.Step();
+
+        Assert.True(ObjectiveHandler.instance.Started);
+        Assert.False(intro.ActiveSelf);
+        Assert.All(intro.Transform.Children, c => Assert.False(c.Owner.ActiveSelf));
+        Assert.Equal(GameStates.Start, f.Manager.State);
+        Assert.True(f.Screen.PauseBtn.ActiveSelf);
+        Assert.Equal(1, host.Log.Count(" Initiate Play= "));
+        // The intro's own timer was dropped: it does not start the mission a second time.
+        host.RunSeconds(13f);
+        Assert.Equal(1, host.Log.Count(" Initiate Play= "));
+        Assert.Equal(1, host.Log.Count("start play"));
+    }
+
+    [Fact]
+    public void The_click_on_play_that_starts_the_intro_does_not_skip_it()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        Assert.True(host.RunUntil(() => f.Screen.PlayButton.ActiveSelf && host.Time.TimeScale == 0f, 2f));
+        host.Click(f.Screen.PlayButton.GetComponent<Strongroom.Engine.UI.RectTransform>()!.ScreenRect.Center);
+        host.Step(3);
+        Assert.Equal(GameStates.Start, f.Manager.State);
+        Assert.False(ObjectiveHandler.instance.Started);
     }
 }

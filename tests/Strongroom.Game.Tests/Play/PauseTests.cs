@@ -1,3 +1,6 @@
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
+using Strongroom.Engine.Platform;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
@@ -9,7 +12,8 @@ public class PauseTests
     [Fact]
     public void The_pause_button_freezes_time_and_the_level_until_resume()
     {
-        using var host = GameHostFixture.Create();
+        // On a phone: on the desktop the pointer is captured during play and Escape pauses.
+        using var host = GameHostFixture.Create(new HostOptions { Platform = RuntimePlatform.Android });
         var f = PlayLevel.Load(host, mission: 0);
         PlayLevel.StartMission(host);
         ObjectiveHandler.instance.checklastobjective("held while paused");
@@ -65,7 +69,8 @@ public class PauseTests
         using var host = GameHostFixture.Create();
         var f = PlayLevel.Load(host, mission: 2);
         PlayLevel.StartMission(host);
-        host.TapButton("PauseBtn");
+        host.TapKey(KeyCode.Escape);
+        host.Step();
 
         host.TapButton("Pause Restart");
 
@@ -74,5 +79,62 @@ public class PauseTests
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.Equal(0, host.Store.GetInt(Keys.InventoryStoredToLoad, -1));
         Assert.Equal(GameStates.None, GameManager_GJ11.instance.State);
+    }
+
+    [Fact]
+    public void Escape_pauses_play_and_resumes_from_the_pause_panel_and_the_pointer_is_captured_only_while_playing()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        PlayLevel.PressPlay(host);
+        host.Step();
+        Assert.False(host.Input.CursorLocked);
+        host.TapKey(KeyCode.Escape);
+        host.Step();
+        Assert.Equal(GameStates.Start, f.Manager.State);
+
+        Assert.True(host.RunUntil(() => ObjectiveHandler.instance.Started, 15f));
+        host.Step();
+        Assert.True(host.Input.CursorLocked);
+
+        host.TapKey(KeyCode.Escape);
+        host.Step();
+        Assert.Equal(GameStates.Paused, f.Manager.State);
+        Assert.True(f.Screen.PausedPanel.ActiveSelf);
+        Assert.Equal(0f, host.Time.TimeScale);
+        host.Step();
+        Assert.False(host.Input.CursorLocked);
+
+        host.TapKey(KeyCode.Escape);
+        host.Step();
+        Assert.Equal(GameStates.Start, f.Manager.State);
+        Assert.False(f.Screen.PausedPanel.ActiveSelf);
+        Assert.Equal(1f, host.Time.TimeScale);
+        host.Step();
+        Assert.True(host.Input.CursorLocked);
+
+        // Other dialogs keep their own buttons.
+        f.Manager.OnFail();
+        host.TapKey(KeyCode.Escape);
+        host.Step(2);
+        Assert.True(f.Screen.FailedPanel.ActiveSelf);
+        Assert.False(f.Screen.PausedPanel.ActiveSelf);
+        Assert.False(host.Input.CursorLocked);
+    }
+
+    [Theory]
+    [InlineData(200, 1, 0.6f, true)]
+    [InlineData(5000, 0, 1.2f, false)]
+    public void The_look_settings_in_the_store_set_the_cameras_mouse_look(int percent, int invert, float degreesPerPixel, bool inverted)
+    {
+        using var host = GameHostFixture.Create();
+        host.Store.SetInt(Strongroom.Game.state.Keys.LookSensitivity, percent);
+        host.Store.SetInt(Strongroom.Game.state.Keys.InvertTilt, invert);
+        PlayLevel.Load(host, mission: 0);
+        host.Step(2);
+        var camera = host.FindFirst<ThirdPersonCamera>()!;
+        Assert.Equal(degreesPerPixel, camera.MouseLookSensitivity, 3);
+        Assert.Equal(inverted, camera.InvertTilt);
+        Assert.Equal(percent > 400 ? 1 : 0, host.Log.Count("Settings: look sensitivity"));
     }
 }
