@@ -74,6 +74,8 @@ public class GameDialogs_GJ11 : Component
         int n = GlobalScripts.CurrLevelIndex;
         Host.Store.SetInt(Keys.CurrentMission, n);
         if (n <= Host.Store.GetInt(Keys.Tank1, 0)) Host.Store.SetInt(Keys.Tank1, n + 1);
+        // Progress won must survive any way the run ends, not only a quit.
+        Host.Store.Save();
         PauseBtn.SetActive(false);
         if (rateUsFlag) rateUsFlag = false;
         Time.TimeScale = 1f;

@@ -1,4 +1,5 @@
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Platform;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
 using Strongroom.Game.state;
@@ -25,6 +26,10 @@ public class SuccessTests
         Assert.Equal(1, GlobalScripts.CurrLevelIndex);
         Assert.Equal(1, host.Store.GetInt(Keys.CurrentMission));
         Assert.Equal(1, host.Store.GetInt(Keys.Unlocked));
+        // On disk at once: a run that ends now, however it ends, keeps the mission won.
+        var onDisk = new KeyValueStore(host.Store.FilePath, new Log(toConsole: false, filePath: null));
+        Assert.Equal(1, onDisk.GetInt(Keys.CurrentMission));
+        Assert.Equal(1, onDisk.GetInt(Keys.Unlocked));
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.True(host.Audio.Silent!.HasPlayed("Level Complete"));
         Assert.False(f.Dialogs.cam.ShowCrosshair);
