@@ -1,0 +1,4 @@
+namespace Strongroom.Packages.Graphs;
+
+/// <summary>A halted relay, run again when the graph resumes.</summary>
+public delegate void ContinueExecution();
