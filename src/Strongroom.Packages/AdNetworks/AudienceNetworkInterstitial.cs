@@ -14,17 +14,16 @@ public sealed class AudienceNetworkInterstitial : IDisposable
     public const string Format = "interstitial";
 
     private readonly GameHost host;
-    private SceneObject? registered;
+    private readonly SimulatedAd ad;
     private FullScreenAdView? view;
-    private int loadGeneration;
 
     public AudienceNetworkInterstitial(GameHost host, string? placementId)
     {
         this.host = host;
-        PlacementId = placementId ?? "";
+        ad = new SimulatedAd(host, AudienceNetworkAds.Network, Format, placementId);
     }
 
-    public string PlacementId { get; }
+    public string PlacementId => ad.PlacementId;
 
     public Action? InterstitialAdDidLoad { get; set; }
     public Action<string>? InterstitialAdDidFailWithError { get; set; }
@@ -32,71 +31,39 @@ public sealed class AudienceNetworkInterstitial : IDisposable
     public Action? InterstitialAdDidClick { get; set; }
     public Action? InterstitialAdDidClose { get; set; }
 
-    public bool IsLoaded { get; private set; }
+    public bool IsLoaded => ad.IsLoaded;
     public bool IsShowing => view != null;
-    public bool IsDisposed { get; private set; }
+    public bool IsDisposed => ad.IsDestroyed;
 
     /// <summary>Ties the ad's callbacks to <paramref name="owner"/>: they stop when it is removed.</summary>
-    public void Register(SceneObject owner) => registered = owner;
+    public void Register(SceneObject owner) => ad.Register(owner);
 
-    public void LoadAd()
-    {
-        if (IsDisposed) return;
-        IsLoaded = false;
-        int generation = ++loadGeneration;
-        AdSimulator.For(host).Load(new AdRequest(AudienceNetworkAds.Network, Format, PlacementId), outcome =>
-        {
-            if (generation != loadGeneration || !Listening) return;
-            if (outcome.Filled)
-            {
-                IsLoaded = true;
-                InterstitialAdDidLoad?.Invoke();
-            }
-            else
-            {
-                InterstitialAdDidFailWithError?.Invoke(outcome.Error ?? "unknown error");
-            }
-        });
-    }
+    public void LoadAd() => ad.Load(() => InterstitialAdDidLoad?.Invoke(), error => InterstitialAdDidFailWithError?.Invoke(error));
 
     /// <summary>True while a loaded ad waits to be shown.</summary>
-    public bool IsValid() => !IsDisposed && IsLoaded;
+    public bool IsValid() => ad.IsLoaded;
 
     /// <summary>Shows the loaded ad over everything; false when there is none.</summary>
     public bool Show()
     {
-        if (!IsValid()) return false;
-        IsLoaded = false;
-        view = FullScreenAdView.Open(host, "Audience Network", PlacementId, OnClick, Close);
-        AdSimulator.For(host).Later(0f, () =>
+        if (!ad.TakeForShow()) return false;
+        view = FullScreenAds.Still(host, ad, InterstitialAdDidClick, () =>
         {
-            if (Listening) InterstitialAdWillLogImpression?.Invoke();
+            view = null;
+            ad.Deliver(InterstitialAdDidClose);
         });
+        ad.DeliverLater(InterstitialAdWillLogImpression);
         return true;
     }
 
     /// <summary>Closes the ad on show, as its close button or the back key does.</summary>
-    public void Close()
-    {
-        if (view == null) return;
-        view.Dismiss();
-        view = null;
-        if (Listening) InterstitialAdDidClose?.Invoke();
-    }
+    public void Close() => view?.Close();
 
     public void Dispose()
     {
-        if (IsDisposed) return;
-        IsDisposed = true;
-        IsLoaded = false;
+        if (ad.IsDestroyed) return;
+        ad.Destroy();
         view?.Dismiss();
         view = null;
-    }
-
-    private bool Listening => !IsDisposed && registered?.IsRemoved != true;
-
-    private void OnClick()
-    {
-        if (Listening) InterstitialAdDidClick?.Invoke();
     }
 }

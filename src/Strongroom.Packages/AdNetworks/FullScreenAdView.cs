@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
@@ -8,22 +9,116 @@ namespace Strongroom.Packages.AdNetworks;
 
 /// <summary>
 /// A simulated network's full-screen ad drawn over the game: a card naming the network and the placement, a tap
-/// target and a close button; the back key closes it too. It survives scene loads until dismissed.
+/// target and a close button; the back key closes it too. A video ad first counts down in unscaled time with a skip
+/// button (the back key skips too) and offers the close button only once it has played to the end. It survives
+/// scene loads until dismissed.
 /// </summary>
 public sealed class FullScreenAdView : Component
 {
     public const string ObjectName = "Full-Screen Ad";
     public const string CloseButtonName = "Ad Close";
+    public const string SkipButtonName = "Ad Skip";
+    public const string CountdownName = "Ad Countdown";
     public const string BodyName = "Ad Body";
 
     /// <summary>In front of every game canvas.</summary>
     public const int SortOrder = 1000;
 
-    private static readonly Vector2 ReferenceResolution = new(1280, 720);
+    internal static readonly Vector2 ReferenceResolution = new(1280, 720);
 
     private Action? onClose;
+    private Action? onFinished;
+    private Action? onSkip;
+    private SceneObject closeButton = null!;
+    private SceneObject? skipButton;
+    private Text? countdown;
+    private bool rewarded;
+
+    /// <summary>Seconds of video left to play; 0 once it has ended or for an ad that is not a video.</summary>
+    public float SecondsLeft { get; private set; }
+
+    public bool IsVideo => countdown != null;
 
     public static FullScreenAdView Open(GameHost host, string network, string placement, Action onClick, Action onClose)
+    {
+        var view = Build(host, network, placement, onClick);
+        view.onClose = onClose;
+        return view;
+    }
+
+    /// <summary>
+    /// Opens a video ad of <paramref name="seconds"/>: <paramref name="onFinished"/> when it has played to the end,
+    /// <paramref name="onSkip"/> when the player skips it before that, <paramref name="onClose"/> when the player
+    /// closes it afterwards.
+    /// </summary>
+    public static FullScreenAdView OpenVideo(GameHost host, string network, string placement, float seconds, bool rewarded,
+        Action onClick, Action onFinished, Action onSkip, Action onClose)
+    {
+        var view = Build(host, network, placement, onClick);
+        view.onClose = onClose;
+        view.onFinished = onFinished;
+        view.onSkip = onSkip;
+        view.SecondsLeft = Math.Max(0f, seconds);
+        view.rewarded = rewarded;
+        view.closeButton.SetActive(false);
+        view.skipButton = Child(view.Owner, SkipButtonName, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-110f, 60f), new Vector2(160f, 56f));
+        view.skipButton.AddComponent<Image>().Color = new Color(0.25f, 0.25f, 0.28f);
+        view.skipButton.AddComponent<Button>().OnClick.AddListener(view.Skip);
+        Label(view.skipButton, "Ad Skip Label", "Skip", 28, Vector2.Zero);
+        var label = Child(view.Owner, CountdownName, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(180f, -48f), new Vector2(320f, 56f));
+        view.countdown = label.AddComponent<Text>();
+        view.countdown.FontSize = 30;
+        view.countdown.Alignment = TextAnchor.MiddleLeft;
+        view.countdown.RaycastTarget = false;
+        view.ShowCountdown();
+        return view;
+    }
+
+    /// <summary>Closes the ad as its close button does.</summary>
+    public void Close() => onClose?.Invoke();
+
+    /// <summary>Takes the ad off the screen without telling anyone.</summary>
+    public void Dismiss()
+    {
+        onClose = onFinished = onSkip = null;
+        if (!Owner.IsRemoved) Remove(Owner);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (countdown != null && SecondsLeft > 0f)
+        {
+            SecondsLeft = Math.Max(0f, SecondsLeft - Time.UnscaledDeltaTime);
+            if (SecondsLeft <= 0f) Finish();
+            else ShowCountdown();
+        }
+        if (!Host.Input.BackPressed) return;
+        if (SecondsLeft > 0f) Skip();
+        else onClose?.Invoke();
+    }
+
+    private void Finish()
+    {
+        countdown!.Content = rewarded ? "Reward earned" : "Video ended";
+        skipButton?.SetActive(false);
+        closeButton.SetActive(true);
+        var finished = onFinished;
+        onFinished = null;
+        finished?.Invoke();
+    }
+
+    private void Skip()
+    {
+        if (SecondsLeft <= 0f) return;
+        var skip = onSkip;
+        onSkip = null;
+        skip?.Invoke();
+    }
+
+    private void ShowCountdown() =>
+        countdown!.Content = (rewarded ? "Reward in " : "Video ends in ") + MathF.Ceiling(SecondsLeft).ToString(CultureInfo.InvariantCulture) + " s";
+
+    private static FullScreenAdView Build(GameHost host, string network, string placement, Action onClick)
     {
         var root = host.CreateObject(ObjectName);
         host.KeepAcrossLoads(root);
@@ -49,24 +144,11 @@ public sealed class FullScreenAdView : Component
 
         var close = Child(root, CloseButtonName, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-48f, -48f), new Vector2(64f, 64f));
         close.AddComponent<Image>().Color = new Color(0.25f, 0.25f, 0.28f);
-        close.AddComponent<Button>().OnClick.AddListener(onClose);
-        Label(close, "Ad Close Label", "X", 32, Vector2.Zero);
-
         var view = root.AddComponent<FullScreenAdView>();
-        view.onClose = onClose;
+        close.AddComponent<Button>().OnClick.AddListener(view.Close);
+        Label(close, "Ad Close Label", "X", 32, Vector2.Zero);
+        view.closeButton = close;
         return view;
-    }
-
-    /// <summary>Takes the ad off the screen without telling anyone.</summary>
-    public void Dismiss()
-    {
-        onClose = null;
-        if (!Owner.IsRemoved) Remove(Owner);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (Host.Input.BackPressed) onClose?.Invoke();
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
