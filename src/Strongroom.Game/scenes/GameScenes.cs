@@ -16,5 +16,7 @@ public static class GameScenes
         registry.Register(FixtureLevel.SuccessSceneName, scene => FixtureLevel.BuildDriven(scene, success: true));
         registry.Register(PlaygroundScene.Name, PlaygroundScene.Build);
         registry.Register(CombatPlayground.Name, scene => CombatPlayground.Build(scene));
+        registry.Register(SceneNames.HouseAd, AdScenes.BuildHouseAd);
+        registry.Register(AdFixture.SceneName, AdFixture.Build);
     }
 }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
+using Strongroom.Engine.UI;
+using Strongroom.Game.ads;
+using Strongroom.Game.state;
+
+namespace Strongroom.Game.scenes;
+
+/// <summary>
+/// The ad layer's scene content: the configuration reader with its two templates (the ad caller and the icon
+/// loader), the house-ad scene "FullScrenInstertitial", and a promo icon for a screen.
+/// </summary>
+public static class AdScenes
+{
+    public const string ReaderName = "ReaderXMLController";
+    public const string HouseAdImageName = "FullScreenAd";
+    public const string HouseAdCloseName = "FullScreenAd Close";
+
+    private static readonly Vector2 ReferenceResolution = new(1280, 720);
+
+    /// <summary>The object that carries the ad mediation and placement components.</summary>
+    public static readonly Template AdsCaller = new("AdsCaller", _ => { });
+
+    public static readonly Template AdIconLoader = new("AdIcon_Loader", root => root.AddComponent<AdIcon_Loader>());
+
+    /// <summary>Puts the configuration reader in <paramref name="scene"/>; it keeps itself alive across loads.</summary>
+    public static ReaderXMLController Reader(Scene scene)
+    {
+        var reader = scene.CreateObject(ReaderName).AddComponent<ReaderXMLController>();
+        reader.AdsCaller = AdsCaller;
+        reader.AdIcon_Loader = AdIconLoader;
+        reader.encryption_password = AdBuildSettings.PassPhrase();
+        return reader;
+    }
+
+    /// <summary>The house ad: a full-screen promo image over whatever scene is below, with a close button.</summary>
+    public static void BuildHouseAd(Scene scene)
+    {
+        var root = scene.CreateObject("FullScrenInstertitial Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        // Over the game's screens, under the ad networks' own full-screen ads.
+        canvas.SortOrder = 900;
+        canvas.RectTransform.Stretch();
+
+        var backdrop = Place(scene.CreateObject("FullScreenAd Backdrop", root), Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        backdrop.Owner.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.9f);
+
+        var image = scene.CreateObject(HouseAdImageName, root);
+        Place(image, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 600f));
+        image.AddComponent<RawImage>();
+        var controller = image.AddComponent<FullScreen_IntersController>();
+        image.AddComponent<Button>().OnClick.AddListener(controller.on_ClickAdButton);
+
+        var close = scene.CreateObject(HouseAdCloseName, root);
+        Place(close, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-56f, -56f), new Vector2(72f, 72f));
+        close.AddComponent<Image>().Color = new Color(0.85f, 0.2f, 0.16f);
+        close.AddComponent<Button>().OnClick.AddListener(controller.on_CloseButton);
+        var label = Place(scene.CreateObject(HouseAdCloseName + " Label", close), Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).Owner.AddComponent<Text>();
+        label.Content = "X";
+        label.FontSize = 40;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+    }
+
+    /// <summary>A promo icon under <paramref name="parent"/>, with its close button "cross" and, when it rotates, the child it uses.</summary>
+    public static AdIcon_Shower Icon(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, bool rotate)
+    {
+        var icon = scene.CreateObject(name, parent);
+        Place(icon, anchor, anchor, position, new Vector2(150f, 150f));
+        icon.AddComponent<RawImage>();
+        var shower = icon.AddComponent<AdIcon_Shower>();
+        shower.AdiconSwitch = rotate;
+        icon.AddComponent<Button>().OnClick.AddListener(shower.on_Icon_Click);
+        if (rotate) Place(scene.CreateObject(name + " Next", icon), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var cross = scene.CreateObject("cross", icon);
+        Place(cross, new Vector2(1f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(36f, 36f));
+        cross.AddComponent<Image>().Color = new Color(0.2f, 0.2f, 0.22f);
+        cross.AddComponent<Button>().OnClick.AddListener(shower.OnCrossbtn);
+        return shower;
+    }
+
+    private static RectTransform Place(SceneObject obj, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+}
