@@ -33,11 +33,14 @@ public sealed class DemoSceneWindowTests(XvfbServer display) : WindowTest(displa
 
     private static bool IsMagenta(Color c) => c.R > 200 && c.B > 200 && c.G < 80;
 
-    [WindowFact]
-    public void TheDemoSceneShowsItsWorldPanelFillsAndMinimap()
+    /// <summary>At 10 frames every mesh draws on its own; by 90 the props that stood still draw merged.</summary>
+    [WindowTheory]
+    [InlineData(10)]
+    [InlineData(90)]
+    public void TheDemoSceneShowsItsWorldPanelFillsAndMinimap(int frames)
     {
         var path = Path.Combine(Folder, "demo.png");
-        var run = Run(null, "--frames", "10", "--screenshot", path);
+        var run = Run(null, "--frames", frames.ToString(), "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.ToString());
         var shot = Screenshot.Load(path);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));

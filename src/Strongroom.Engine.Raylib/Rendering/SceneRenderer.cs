@@ -1,10 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using EngineCamera = Strongroom.Engine.Rendering.Camera;
 using EngineColor = Strongroom.Engine.Rendering.Color;
+using EngineMaterial = Strongroom.Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
@@ -13,12 +15,29 @@ namespace Strongroom.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the 3D half of a frame from the host's rendering data: every enabled camera in draw order (render
 /// targets first, then by depth), each with its clear flags and culling mask, the mesh renderers it can see
-/// lit by the scene's sun, ambient light and fog. It only reads the data.
+/// lit by the scene's sun, ambient light and fog. Geometry that stays put draws merged per material
+/// (<see cref="StaticBatches"/>); each view draws its opaque meshes front to back, so hidden surfaces are
+/// rejected by depth before they are shaded, then the see-through ones back to front. It only reads the data.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>One mesh to draw in a view, with what orders it.</summary>
+    private readonly record struct DrawItem(Raylib_cs.Mesh Gpu, Matrix4x4 Matrix, EngineMaterial Material, float Distance, bool SeeThrough, int Renderers);
+
+    private sealed class DrawOrder : IComparer<DrawItem>
+    {
+        public static readonly DrawOrder Instance = new();
+
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.SeeThrough != b.SeeThrough) return a.SeeThrough ? 1 : -1;
+            return a.SeeThrough ? b.Distance.CompareTo(a.Distance) : a.Distance.CompareTo(b.Distance);
+        }
+    }
+
     private readonly List<EngineCamera> cameras = new();
-    private readonly List<MeshRenderer> visible = new();
+    private readonly List<DrawItem> items = new();
+    private readonly StaticBatches batches = new();
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTarget> released = new();
     private RlMaterial material;
@@ -37,11 +56,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Mesh renderers drawn in the last frame, over all cameras.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Meshes sent to the GPU in the last frame, over all cameras.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
     /// <summary>Draws the cameras that render into targets; call before BeginDrawing.</summary>
     public void DrawTargets(GameHost host)
     {
         DrawnLastFrame = 0;
+        DrawCallsLastFrame = 0;
         ReleaseDroppedTargets(host);
+        batches.Update(host.Rendering.Renderers);
         host.Rendering.GetCamerasInDrawOrder(cameras);
         foreach (var camera in cameras)
         {
@@ -99,22 +123,51 @@ public sealed unsafe class SceneRenderer : IDisposable
         Shader.SetPass(sun?.Direction ?? -Vector3.UnitY, lightColor, Rgb(settings.AmbientColor), position, Rgb(settings.FogColor), fog);
 
         float aspect = height > 0 ? width / (float)height : 1f;
-        host.Rendering.GetVisibleRenderers(camera, aspect, visible);
-        foreach (var renderer in visible) Draw(renderer);
-        DrawnLastFrame += visible.Count;
+        Collect(camera, camera.GetFrustum(aspect), position);
+        foreach (var item in items) Draw(item);
+        DrawCallsLastFrame += items.Count;
 
         EndMode3D();
     }
 
-    private void Draw(MeshRenderer renderer)
+    /// <summary>Fills the draw list with what the view can see, in drawing order.</summary>
+    private void Collect(EngineCamera camera, Frustum frustum, Vector3 eye)
     {
-        var source = renderer.SharedMaterial!;
-        var gpuMesh = Meshes.Get(renderer.Mesh!);
+        items.Clear();
+        foreach (var batch in batches.Batches)
+        {
+            if (!camera.RendersLayer(batch.Layer)) continue;
+            foreach (var (gpu, bounds, count) in batch.Chunks)
+                if (frustum.Intersects(bounds))
+                    items.Add(new DrawItem(gpu, Matrix4x4.Identity, batch.Material, Distance(eye, bounds), batch.Material.Color.A < 1f, count));
+        }
+        foreach (var renderer in batches.Dynamic)
+        {
+            var material = renderer.SharedMaterial;
+            if (renderer.Mesh is not { } mesh || material == null || !camera.RendersLayer(renderer.Owner.Layer)) continue;
+            var bounds = renderer.Bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            // raylib matrices are the transpose of System.Numerics ones.
+            items.Add(new DrawItem(Meshes.Get(mesh), Matrix4x4.Transpose(renderer.WorldMatrix), material, Distance(eye, bounds), material.Color.A < 1f, 1));
+        }
+        items.Sort(DrawOrder.Instance);
+        foreach (var item in items) DrawnLastFrame += item.Renderers;
+    }
+
+    /// <summary>From the eye to the nearest point of the box; zero inside it.</summary>
+    private static float Distance(Vector3 eye, Bounds bounds)
+    {
+        var outside = Vector3.Max(Vector3.Abs(eye - bounds.Center) - bounds.Extents, Vector3.Zero);
+        return outside.LengthSquared();
+    }
+
+    private void Draw(in DrawItem item)
+    {
+        var source = item.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(source.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = Textures.Get(source.MainTexture);
         Shader.SetSurface(Rgb(source.EmissionColor), source.Unlit);
-        // raylib matrices are the transpose of System.Numerics ones.
-        DrawMesh(gpuMesh, material, Matrix4x4.Transpose(renderer.WorldMatrix));
+        DrawMesh(item.Gpu, material, item.Matrix);
     }
 
     private static void Clear(EngineCamera camera, RenderSettings settings, int width, int height)
@@ -164,6 +217,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var texture in targets.Values) UnloadRenderTexture(texture);
         targets.Clear();
+        batches.Dispose();
         Meshes.Dispose();
         Textures.Dispose();
         // The maps only: UnloadMaterial would also unload the shader and whichever texture was bound last.

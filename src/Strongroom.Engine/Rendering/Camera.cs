@@ -86,24 +86,11 @@ public sealed class Camera : Component
         return new Ray(position + direction * NearClip, direction);
     }
 
-    /// <summary>False when the box lies wholly outside the view volume (so the renderer can skip it).</summary>
-    public bool CanSee(Bounds bounds, float aspect)
-    {
-        var m = ViewMatrix * ProjectionMatrix(aspect);
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        // Clip space keeps -w <= x, y <= w and 0 <= z <= w; each inequality is one plane of the view volume.
-        return InFront(c4 + c1, bounds) && InFront(c4 - c1, bounds) && InFront(c4 + c2, bounds) &&
-               InFront(c4 - c2, bounds) && InFront(c3, bounds) && InFront(c4 - c3, bounds);
-    }
+    /// <summary>The planes of the view volume, for testing many boxes against one view.</summary>
+    public Frustum GetFrustum(float aspect) => new(ViewMatrix * ProjectionMatrix(aspect));
 
-    private static bool InFront(Vector4 plane, Bounds b)
-    {
-        var n = new Vector3(plane.X, plane.Y, plane.Z);
-        return Vector3.Dot(n, b.Center) + Vector3.Dot(Vector3.Abs(n), b.Extents) + plane.W >= 0f;
-    }
+    /// <summary>False when the box lies wholly outside the view volume (so the renderer can skip it).</summary>
+    public bool CanSee(Bounds bounds, float aspect) => GetFrustum(aspect).Intersects(bounds);
 
     private float Aspect(Vector2 screenSize) => screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
 

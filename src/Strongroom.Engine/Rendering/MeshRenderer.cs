@@ -13,6 +13,12 @@ public sealed class MeshRenderer : Component
     private Material? shared;
     private Material? instance;
 
+    // World bounds as last computed, and what they were computed from.
+    private Bounds bounds;
+    private Mesh? boundsMesh;
+    private int boundsMeshVersion;
+    private int boundsTransformVersion = -1;
+
     public Mesh? Mesh { get; set; }
 
     public Material? SharedMaterial
@@ -48,8 +54,26 @@ public sealed class MeshRenderer : Component
 
     public Matrix4x4 WorldMatrix => Transform.LocalToWorld;
 
-    /// <summary>World-space box around the mesh, for culling; a zero box at the object without a mesh.</summary>
-    public Bounds Bounds => Mesh == null ? new Bounds(Transform.Position, Vector3.Zero) : Mesh.Bounds.Transform(WorldMatrix);
+    /// <summary>
+    /// World-space box around the mesh, for culling; a zero box at the object without a mesh. Kept until the
+    /// transform or the mesh changes.
+    /// </summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var transform = Transform;
+            var mesh = Mesh;
+            if (transform.Version != boundsTransformVersion || mesh != boundsMesh || (mesh != null && mesh.Version != boundsMeshVersion))
+            {
+                bounds = mesh == null ? new Bounds(transform.Position, Vector3.Zero) : mesh.Bounds.Transform(WorldMatrix);
+                boundsTransformVersion = transform.Version;
+                boundsMesh = mesh;
+                boundsMeshVersion = mesh?.Version ?? 0;
+            }
+            return bounds;
+        }
+    }
 
     protected internal override void OnEnable() => Host.Rendering.Add(this);
     protected internal override void OnDisable() => Host.Rendering.Remove(this);

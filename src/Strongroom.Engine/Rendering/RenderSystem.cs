@@ -74,8 +74,9 @@ public sealed class RenderSystem
     public void GetVisibleRenderers(Camera camera, float aspect, List<MeshRenderer> into)
     {
         into.Clear();
+        var frustum = camera.GetFrustum(aspect);
         foreach (var r in renderers)
-            if (r.Mesh != null && r.SharedMaterial != null && camera.RendersLayer(r.Owner.Layer) && camera.CanSee(r.Bounds, aspect))
+            if (r.Mesh != null && r.SharedMaterial != null && camera.RendersLayer(r.Owner.Layer) && frustum.Intersects(r.Bounds))
                 into.Add(r);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Rendering;
 
@@ -101,6 +102,27 @@ public class RenderDataTests
         seen.Enabled = false;
         host.Rendering.GetVisibleRenderers(front, Screen.X / Screen.Y, visible);
         Assert.Empty(visible);
+    }
+
+    [Fact]
+    public void Cached_world_bounds_follow_a_move_of_the_object_or_its_parent_and_a_change_of_mesh()
+    {
+        using var host = new HeadlessHost();
+        var parent = host.CreateObject("parent");
+        var r = AddRenderer(host, "box", new Material("m", Color.White), new Vector3(1, 0, 0));
+        r.Transform.SetParent(parent.Transform);
+        Assert.Equal(new Bounds(new Vector3(1, 0, 0), new Vector3(0.5f)), r.Bounds);
+
+        r.Transform.LocalScale = new Vector3(4, 1, 1);
+        Assert.Equal(new Vector3(2, 0.5f, 0.5f), r.Bounds.Extents);
+        parent.Transform.Position = new Vector3(0, 10, 0);
+        Assert.Equal(new Vector3(1, 10, 0), r.Bounds.Center);
+
+        var mesh = Mesh.Create("tri", [Vector3.Zero, new Vector3(2, 0, 0), new Vector3(0, 0, 2)], [0, 1, 2]);
+        r.Mesh = mesh;
+        Assert.Equal(new Bounds(new Vector3(5, 10, 1), new Vector3(4, 0, 1)), r.Bounds);
+        mesh.SetData([Vector3.Zero, new Vector3(0, 2, 0), new Vector3(0, 0, 2)], [0, 1, 2]);
+        Assert.Equal(new Bounds(new Vector3(1, 11, 1), new Vector3(0, 1, 1)), r.Bounds);
     }
 
     [Fact]
