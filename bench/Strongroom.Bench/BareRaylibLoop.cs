@@ -9,17 +9,20 @@ using RlColor = Raylib_cs.Color;
 namespace Strongroom.Bench;
 
 /// <summary>
-/// The yardstick for the engine's renderer: a fixed list of mesh renderers drawn straight against raylib, with the
-/// engine's GPU meshes and lit shader from the main camera's place, but no scene walk, no culling and no material
-/// lookups; then an optional overlay. Everything is read once, when the loop is made.
+/// The yardstick for the engine's renderer: a list of mesh renderers drawn straight against raylib, one DrawMesh
+/// each, with the engine's GPU meshes and lit shader from the main camera's place, but no scene walk, no culling
+/// and no material lookups; then an optional overlay. Everything is read when the loop is made, and again on
+/// <see cref="Read"/>.
 /// </summary>
 public sealed unsafe class BareRaylibLoop
 {
-    private readonly Raylib_cs.Mesh[] meshes;
-    private readonly Matrix4x4[] matrices;
-    private readonly RlColor[] colors;
-    private readonly Camera3D camera;
-    private readonly float near, far;
+    private readonly SceneRenderer renderer;
+    private readonly GameHost game;
+    private readonly List<Raylib_cs.Mesh> meshes = new();
+    private readonly List<Matrix4x4> matrices = new();
+    private readonly List<RlColor> colors = new();
+    private Camera3D camera;
+    private float near, far;
     private readonly Raylib_cs.Material material;
     private readonly LitShader shader;
     private readonly RenderSettings settings;
@@ -27,17 +30,11 @@ public sealed unsafe class BareRaylibLoop
     private readonly Vector3 lightColor;
     private readonly Action? overlay;
 
-    public BareRaylibLoop(GameHost game, SceneRenderer renderer, IEnumerable<MeshRenderer> drawn, Action? overlay = null)
+    public BareRaylibLoop(GameHost game, SceneRenderer renderer, IReadOnlyList<MeshRenderer> drawn, Action? overlay = null)
     {
-        var list = drawn.ToList();
-        meshes = list.Select(r => renderer.Meshes.Get(r.Mesh!)).ToArray();
-        matrices = list.Select(r => Matrix4x4.Transpose(r.WorldMatrix)).ToArray();
-        colors = list.Select(r => SceneRenderer.ToRaylib(r.SharedMaterial!.Color)).ToArray();
-        var main = game.Rendering.MainCamera!;
-        var cam = main.Transform;
-        camera = new Camera3D(cam.Position, cam.Position + cam.Forward, cam.Up, main.FieldOfView, CameraProjection.Perspective);
-        near = main.NearClip;
-        far = main.FarClip;
+        this.game = game;
+        this.renderer = renderer;
+        Read(drawn);
         shader = renderer.Shader;
         material = LoadMaterialDefault();
         material.Shader = shader.Shader;
@@ -48,7 +45,27 @@ public sealed unsafe class BareRaylibLoop
         this.overlay = overlay;
     }
 
-    public int MeshCount => meshes.Length;
+    public int MeshCount => meshes.Count;
+
+    /// <summary>Takes the meshes, their placements and colours, and the main camera, as they are now.</summary>
+    public void Read(IReadOnlyList<MeshRenderer> drawn)
+    {
+        meshes.Clear();
+        matrices.Clear();
+        colors.Clear();
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            var r = drawn[i];
+            meshes.Add(renderer.Meshes.Get(r.Mesh!));
+            matrices.Add(Matrix4x4.Transpose(r.WorldMatrix));
+            colors.Add(SceneRenderer.ToRaylib(r.SharedMaterial!.Color));
+        }
+        var main = game.Rendering.MainCamera!;
+        var cam = main.Transform;
+        camera = new Camera3D(cam.Position, cam.Position + cam.Forward, cam.Up, main.FieldOfView, CameraProjection.Perspective);
+        near = main.NearClip;
+        far = main.FarClip;
+    }
 
     public void Frame()
     {
@@ -60,7 +77,7 @@ public sealed unsafe class BareRaylibLoop
         var ambient = new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B);
         var fog = new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B);
         shader.SetPass(lightDirection, lightColor, ambient, camera.Position, fog, settings.Fog ? settings.FogDensity : 0f);
-        for (int i = 0; i < meshes.Length; i++)
+        for (int i = 0; i < meshes.Count; i++)
         {
             material.Maps[0].Color = colors[i];
             DrawMesh(meshes[i], material, matrices[i]);

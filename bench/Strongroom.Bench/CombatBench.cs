@@ -11,29 +11,41 @@ using Strongroom.Packages.Shooter;
 namespace Strongroom.Bench;
 
 /// <summary>
-/// A frame of the busiest fight: 30 aware enemies around the player, every one deciding, aiming and firing,
-/// their motors and the physics (capsules, ground, shots) included.
+/// A frame of a fight: aware enemies around the player, every one deciding, aiming and firing, their motors and
+/// the physics (capsules, ground, shots) included. `combat` is 30 enemies; `crowd` is 30, 100 and 300 in one run,
+/// with the cost of 300 against 30.
 /// </summary>
 public static class CombatBench
 {
-    public const int Enemies = 30;
+    private const int Warmup = 600;
+    private const int Samples = 3000;
 
-    public static void Run()
+    public static void Run() => Fight(30);
+
+    public static void Crowds()
+    {
+        var results = new[] { 30, 100, 300 }.Select(n => (Count: n, Result: Fight(n))).ToList();
+        double small = results[0].Result.P50Ms, large = results[^1].Result.P50Ms;
+        Console.WriteLine($"crowd, {results[^1].Count} against {results[0].Count} enemies: {large / small:0.0}x at p50 (target 12x or less; 300 at 2 ms or less)");
+    }
+
+    private static Measure.Result Fight(int count)
     {
         RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
         using var host = new HeadlessHost();
         host.Audio.UseBackend(new DiscardingAudioBackend());
-        var enemies = Build(host);
+        var enemies = Build(host, count);
         host.Step(120);
         int aware = enemies.Count(e => e._isAware);
         long shotsBefore = enemies.Sum(e => e.GetComponent<CharacterMotor>()!.ShotsFired);
 
-        var result = Measure.Run(host.Step, warmup: 600, samples: 3000);
+        var result = Measure.Run(host.Step, Warmup, Samples);
         long shots = enemies.Sum(e => e.GetComponent<CharacterMotor>()!.ShotsFired) - shotsBefore;
-        Measure.Print($"combat, {Enemies} aware firing enemies ({aware} aware, {shots} shots in 3600 frames)", result);
+        Measure.Print($"combat, {count} aware firing enemies ({aware} aware, {shots} shots in {Warmup + Samples} frames)", result);
+        return result;
     }
 
-    private static List<AIController> Build(HeadlessHost host)
+    private static List<AIController> Build(HeadlessHost host, int count)
     {
         var ui = host.CreateObject("UI");
         ui.Tag = "UI";
@@ -50,11 +62,13 @@ public static class CombatBench
         health.MaxHealth = health.Health = 1e9f;
 
         var enemies = new List<AIController>();
-        for (int i = 0; i < Enemies; i++)
+        for (int i = 0; i < count; i++)
         {
-            float angle = i * MathF.Tau / Enemies;
-            // Rings at 6, 8.5 and 14 units: backing off, holding and running in all happen every frame.
-            float radius = (i % 3) switch { 0 => 6f, 1 => 8.5f, _ => 14f };
+            // Rings at 6, 8.5 and 14 units: backing off, holding and running in all happen every frame. Each 30
+            // more start in rings 1.6 units further out, turned a little, so no two capsules start inside each other.
+            int ring = i / 30;
+            float angle = (i % 30 + ring / 10f) * MathF.Tau / 30;
+            float radius = (i % 3) switch { 0 => 6f, 1 => 8.5f, _ => 14f } + ring * 1.6f;
             var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * radius;
             var enemy = Soldier(host, "enemy " + i, at, angle * MathUtil.Rad2Deg + 180f);
             enemy.Tag = "enemy";

@@ -45,11 +45,11 @@ public static class DrawBench
             }
             var font = window.Ui!.Font!;
             var bare = new BareRaylibLoop(game, window.Scene!, game.Rendering.Renderers, () => DrawOverlay(font));
-            var (oursMs, bareMs) = Measure.Alternating(() => window.Frame(), bare.Frame, Blocks, FramesPerBlock);
+            var (ours, bareResult) = Measure.Alternating(() => window.Frame(), bare.Frame, Blocks, FramesPerBlock);
             Console.WriteLine($"draw, {Objects} lit primitives + UI at {GetScreenWidth()}x{GetScreenHeight()}, {Blocks} alternating blocks of {FramesPerBlock} frames:");
-            Console.WriteLine($"  engine renderer: median {oursMs:0.00} ms ({1000 / oursMs:0.0} fps), {window.Scene!.DrawnLastFrame} mesh renderers and {window.Ui!.DrawnLastFrame} UI graphics a frame");
-            Console.WriteLine($"  bare raylib:     median {bareMs:0.00} ms ({1000 / bareMs:0.0} fps)");
-            Console.WriteLine($"  ratio engine / bare: {oursMs / bareMs:0.00} (target 1.3 or less)");
+            Console.WriteLine($"  engine renderer: {ours} ({1000 / ours.P50Ms:0.0} fps), {window.Scene!.DrawnLastFrame} mesh renderers in {window.Scene!.DrawCallsLastFrame} draw calls and {window.Ui!.DrawnLastFrame} UI graphics a frame");
+            Console.WriteLine($"  bare raylib:     {bareResult} ({1000 / bareResult.P50Ms:0.0} fps), {bare.MeshCount} draw calls");
+            Console.WriteLine($"  ratio engine / bare at p50: {ours.P50Ms / bareResult.P50Ms:0.00} (target 0.8 or less)");
             return 0;
         }
         finally

@@ -14,8 +14,8 @@ namespace Strongroom.Bench;
 /// <summary>
 /// The level scene on its busiest mission (mission 4: twelve gunmen in the bank at once), every enemy aware and
 /// firing at a player who cannot die. Headless: a whole frame of the game. In a window (under Xvfb) at 1280×720:
-/// the engine drawing the frozen scene against a bare raylib loop drawing the same visible meshes, in alternating
-/// blocks, then whole frames of game and drawing. `xvfb-run -a dotnet run -c Release --project bench/Strongroom.Bench -- level`.
+/// the engine against a bare raylib loop drawing the same visible meshes one DrawMesh each, both under the game's
+/// UI, in alternating blocks: in play (each side runs the game's frame too) and with the scene frozen. `xvfb-run -a dotnet run -c Release --project bench/Strongroom.Bench -- level`.
 /// </summary>
 public static class LevelBench
 {
@@ -71,18 +71,37 @@ public static class LevelBench
 
             var visible = new List<MeshRenderer>();
             var camera = game.Rendering.MainCamera!;
-            game.Rendering.GetVisibleRenderers(camera, GetScreenWidth() / (float)GetScreenHeight(), visible);
-            var bare = new BareRaylibLoop(game, window.Scene!, visible);
-            int triangles = visible.Sum(r => r.Mesh!.TriangleCount);
-            var (oursMs, bareMs) = Measure.Alternating(() => window.Draw(), bare.Frame, Blocks, FramesPerBlock);
-            var whole = new List<double>();
-            Measure.Sample(() => window.Frame(), FramesPerBlock, whole);
-            double wholeMs = Measure.Median(whole);
-            Console.WriteLine($"level draw, mission {Mission} at {GetScreenWidth()}x{GetScreenHeight()}: {visible.Count} visible mesh renderers, {triangles} triangles, {Blocks} alternating blocks of {FramesPerBlock} frames:");
-            Console.WriteLine($"  engine (scene and screen): median {oursMs:0.00} ms ({1000 / oursMs:0.0} fps), {window.Ui!.DrawnLastFrame} UI graphics");
-            Console.WriteLine($"  bare raylib (same meshes): median {bareMs:0.00} ms ({1000 / bareMs:0.0} fps)");
-            Console.WriteLine($"  ratio engine / bare: {oursMs / bareMs:0.00} (target 1.3 or less)");
-            Console.WriteLine($"  whole frames (game and drawing): median {wholeMs:0.00} ms ({1000 / wholeMs:0.0} fps, target 30 or more)");
+            float aspect = GetScreenWidth() / (float)GetScreenHeight();
+            game.Rendering.GetVisibleRenderers(camera, aspect, visible);
+            // Both sides draw the game's screen through the engine's UI renderer, so the ratio is the 3D view's.
+            var bare = new BareRaylibLoop(game, window.Scene!, visible, () => window.Ui!.Draw(game));
+            Console.WriteLine($"level draw, mission {Mission} at {GetScreenWidth()}x{GetScreenHeight()}, {Blocks} alternating blocks of {FramesPerBlock} frames a comparison, both sides under the game's UI:");
+
+            // In play: each side runs the game's frame; the bare loop culls afresh each frame, as a hand-written one would.
+            void BareInPlay()
+            {
+                game.Frame(GetFrameTime());
+                game.Rendering.GetVisibleRenderers(camera, aspect, visible);
+                bare.Read(visible);
+                bare.Frame();
+            }
+            var (play, playBare) = Measure.Alternating(() => window.Frame(), BareInPlay, Blocks, FramesPerBlock);
+            Report("in play (game and drawing)", play, playBare, visible);
+
+            // Frozen: nothing moves, so every mesh settles into the merged batches.
+            for (int i = 0; i < 60; i++) window.Draw();
+            game.Rendering.GetVisibleRenderers(camera, aspect, visible);
+            bare.Read(visible);
+            var (frozen, frozenBare) = Measure.Alternating(() => window.Draw(), bare.Frame, Blocks, FramesPerBlock);
+            Report("frozen scene (drawing only)", frozen, frozenBare, visible);
+            Console.WriteLine($"  engine in play: {1000 / play.P50Ms:0.0} fps at p50 (target 30 or more)");
+            void Report(string what, Measure.Result ours, Measure.Result theirs, List<MeshRenderer> meshes)
+            {
+                Console.WriteLine($"  {what}, {meshes.Count} visible mesh renderers, {meshes.Sum(r => r.Mesh!.TriangleCount)} triangles:");
+                Console.WriteLine($"    engine renderer:           {ours}, {window.Scene!.DrawCallsLastFrame} draw calls");
+                Console.WriteLine($"    bare raylib (same meshes): {theirs}, {meshes.Count} draw calls");
+                Console.WriteLine($"    ratio engine / bare at p50: {ours.P50Ms / theirs.P50Ms:0.00} (target 0.8 or less)");
+            }
             return 0;
         }
         finally

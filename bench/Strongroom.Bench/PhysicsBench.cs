@@ -7,8 +7,8 @@ namespace Strongroom.Bench;
 
 /// <summary>
 /// A level-sized world: a floor, 300 static boxes, 50 trigger zones, 40 crates kept in motion and 30 character
-/// controllers walking in circles. Times one physics step (the controllers' moves, the step, the contact events),
-/// and a ray through 64 boxes that returns every hit.
+/// controllers walking in circles, and the same area with four times each. Times one physics step (the controllers'
+/// moves, the step, the contact events) of both, and a ray through 64 boxes that returns every hit.
 /// </summary>
 public static class PhysicsBench
 {
@@ -51,26 +51,35 @@ public static class PhysicsBench
 
     public static void Run()
     {
-        using var host = new HeadlessHost { FrameDuration = 0.02f };
+        using (var level = Step(1)) RayCasts(level);
+        // The same area with four times the bodies of every kind.
+        using (Step(4)) { }
+    }
+
+    /// <summary>Times a step of the level-sized world with <paramref name="density"/> times its bodies; returns the host for more queries.</summary>
+    private static HeadlessHost Step(int density)
+    {
+        var host = new HeadlessHost { FrameDuration = 0.02f };
         var random = new Random(7);
         float Spread() => (float)(random.NextDouble() * 160 - 80);
-        var crates = new Rigidbody[40];
+        int statics = 300 * density, zones = 50 * density, movers = 40 * density, walkers = 30 * density;
+        var crates = new Rigidbody[movers];
         host.LoadFixture("level", scene =>
         {
             Box(scene, "floor", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), false);
-            for (int i = 0; i < 300; i++)
+            for (int i = 0; i < statics; i++)
             {
                 var size = new Vector3(1 + (float)random.NextDouble() * 4, 1 + (float)random.NextDouble() * 3, 1 + (float)random.NextDouble() * 4);
                 Box(scene, "wall" + i, new Vector3(Spread(), size.Y / 2, Spread()), size, false);
             }
-            for (int i = 0; i < 50; i++)
+            for (int i = 0; i < zones; i++)
                 Box(scene, "zone" + i, new Vector3(Spread(), 1.5f, Spread()), new Vector3(6, 3, 6), true).Owner.AddComponent<Counter>();
-            for (int i = 0; i < 40; i++)
+            for (int i = 0; i < movers; i++)
             {
                 var crate = Box(scene, "crate" + i, new Vector3(Spread(), 2 + i % 5, Spread()), Vector3.One, false);
                 crates[i] = crate.Owner.AddComponent<Rigidbody>();
             }
-            for (int i = 0; i < 30; i++)
+            for (int i = 0; i < walkers; i++)
             {
                 var obj = scene.CreateObject("walker" + i);
                 obj.Transform.Position = new Vector3(Spread(), 0.1f, Spread());
@@ -84,8 +93,12 @@ public static class PhysicsBench
         });
         host.Step(100);
         var step = Measure.Run(host.Step, warmup: 500, samples: 3000);
-        Measure.Print("physics step: 300 static, 50 triggers, 40 crates, 30 controllers", step);
+        Measure.Print($"physics step: {statics} static, {zones} triggers, {movers} crates, {walkers} controllers (target 1 ms or less)", step);
+        return host;
+    }
 
+    private static void RayCasts(HeadlessHost host)
+    {
         var row = host.Scenes.ActiveScene;
         for (int i = 0; i < 64; i++) Box(row, "pillar" + i, new Vector3(0, 50, 2 + i * 2), new Vector3(1, 1, 1), false);
         var hits = new List<RaycastHit>(64);

@@ -10,13 +10,15 @@ public static class Program
         {
             case "frameloop": FrameLoopBench.Run(); return 0;
             case "combat": CombatBench.Run(); return 0;
+            case "crowd": CombatBench.Crowds(); return 0;
             case "ui": UiBench.Run(); return 0;
             case "draw": return DrawBench.Run();
             case "startup": return StartupBench.Run();
+            case StartupBench.BareWindowVerb: return StartupBench.BareWindow();
             case "physics": PhysicsBench.Run(); return 0;
             case "level": return LevelBench.Run();
             default:
-                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | combat | ui | draw | startup | physics | level (draw and startup need a display, level draws when it has one: xvfb-run -a)");
+                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | combat | crowd | ui | draw | startup | physics | level (draw and startup need a display, level draws when it has one: xvfb-run -a)");
                 return 2;
         }
     }

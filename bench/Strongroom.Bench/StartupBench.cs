@@ -1,72 +1,87 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Strongroom.Bench;
 
 /// <summary>
-/// Process start to the first drawn frame of the built program (the Release strongroom.dll beside the bench),
-/// timed from outside (until the program's first-frame log line) and as the program itself reports it.
+/// Process start to the first drawn frame of the level (the Release strongroom.dll beside the bench on mission 4)
+/// against a bare Raylib-cs program that opens the same window and draws one frame (this bench's own
+/// `bare-window` verb), run in turn, timed from outside until each prints its first-frame line.
 /// Run under Xvfb: `xvfb-run -a dotnet run -c Release --project bench/Strongroom.Bench -- startup`.
 /// </summary>
 public static partial class StartupBench
 {
-    private const int Runs = 5;
+    public const string BareWindowVerb = "bare-window";
+    private const int Runs = 7;
 
     [GeneratedRegex(@"First frame drawn (\d+) ms after start")]
     private static partial Regex FirstFrameLine();
 
     public static int Run()
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "strongroom.dll");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("startup: no DISPLAY; run under xvfb-run -a");
             return 2;
         }
-        var outside = new List<double>();
-        var inside = new List<double>();
+        var game = Path.Combine(AppContext.BaseDirectory, "strongroom.dll");
+        var bare = Path.Combine(AppContext.BaseDirectory, "Strongroom.Bench.dll");
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
         var folder = Measure.TempFolder();
         try
         {
             for (int i = 0; i < Runs + 1; i++)
             {
-                var (wall, reported) = Once(program, folder);
-                // The first run warms the disk cache; it is not counted.
+                double g = Once(game, "--mission", "4", "--frames", "2", "--data-dir", folder);
+                double b = Once(bare, BareWindowVerb);
+                // The first pair warms the disk cache; it is not counted.
                 if (i == 0) continue;
-                outside.Add(wall);
-                inside.Add(reported);
+                gameTimes.Add(g);
+                bareTimes.Add(b);
             }
         }
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
-        Console.WriteLine($"startup, process start to first drawn frame, median of {Runs} runs: {Measure.Median(outside):0} ms measured from outside, " +
-                          $"{Measure.Median(inside):0} ms reported by the program (target 1500 ms or less)");
+        double gameMs = Measure.Median(gameTimes), bareMs = Measure.Median(bareTimes);
+        Console.WriteLine($"startup, process start to first drawn frame, median of {Runs} runs each, in turn:");
+        Console.WriteLine($"  level (mission 4):  {gameMs:0} ms (min {gameTimes[0]:0}, max {gameTimes[^1]:0})");
+        Console.WriteLine($"  bare Raylib-cs:     {bareMs:0} ms (min {bareTimes[0]:0}, max {bareTimes[^1]:0})");
+        Console.WriteLine($"  ratio level / bare: {gameMs / bareMs:0.00} (target 2 or less)");
         return 0;
     }
 
-    private static (double Wall, double Reported) Once(string program, string folder)
+    /// <summary>The bare program: a window of the game's size, one cleared frame, the same first-frame line.</summary>
+    public static int BareWindow()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(1280, 720, "bare");
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.EndDrawing();
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine($"First frame drawn {since.TotalMilliseconds:0} ms after start");
+        Raylib_cs.Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>Milliseconds from starting the program until it prints its first-frame line.</summary>
+    private static double Once(string program, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { program, "--scene", "Demo", "--frames", "2", "--data-dir", folder }) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(program);
+        foreach (var a in args) info.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
-        double wall = -1, reported = -1;
+        double wall = -1;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         while (process.StandardOutput.ReadLine() is { } line)
-        {
-            var m = FirstFrameLine().Match(line);
-            if (m.Success && wall < 0)
-            {
-                wall = clock.Elapsed.TotalMilliseconds;
-                reported = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-            }
-        }
+            if (wall < 0 && FirstFrameLine().IsMatch(line)) wall = clock.Elapsed.TotalMilliseconds;
         process.WaitForExit();
-        if (wall < 0) throw new InvalidOperationException($"the program drew no frame (exit code {process.ExitCode})");
-        return (wall, reported);
+        if (wall < 0) throw new InvalidOperationException($"{Path.GetFileName(program)} drew no frame (exit code {process.ExitCode})");
+        return wall;
     }
 }
