@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strongroom.Engine.Rendering;
 
 namespace Strongroom.Game.assets;
@@ -26,20 +27,12 @@ public static class PlayerSkins
     }
 
     /// <summary>Blotches of two colours on a base, from overlapping waves, so the pattern tiles without seams.</summary>
-    private static Texture Camouflage(string name, Color ground, Color dark, Color light)
+    private static Texture Camouflage(string name, Color ground, Color dark, Color light) => FrontendArt.Draw(name, 64, 64, (x, y) =>
     {
-        const int size = 64;
-        var rgba = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = x * MathF.Tau / size, v = y * MathF.Tau / size;
-                float a = MathF.Sin(u * 2f + MathF.Sin(v * 3f)) + MathF.Cos(v * 2f + MathF.Sin(u));
-                float b = MathF.Sin(u * 3f - v * 2f + 1.3f) + MathF.Cos(u - v * 3f);
-                var c = a > 0.7f ? dark : b > 0.9f ? light : ground;
-                int i = (y * size + x) * 4;
-                rgba[i] = c.R8; rgba[i + 1] = c.G8; rgba[i + 2] = c.B8; rgba[i + 3] = 255;
-            }
-        return Texture.FromPixels(name, size, size, rgba);
-    }
+        float u = x * MathF.Tau / 64f, v = y * MathF.Tau / 64f;
+        float a = MathF.Sin(u * 2f + MathF.Sin(v * 3f)) + MathF.Cos(v * 2f + MathF.Sin(u));
+        float b = MathF.Sin(u * 3f - v * 2f + 1.3f) + MathF.Cos(u - v * 3f);
+        var c = a > 0.7f ? dark : b > 0.9f ? light : ground;
+        return new Vector3(c.R, c.G, c.B);
+    });
 }

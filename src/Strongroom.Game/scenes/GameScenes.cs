@@ -3,14 +3,20 @@ using Strongroom.Game.state;
 
 namespace Strongroom.Game.scenes;
 
-/// <summary>The scenes of the build, in build order. Every scene registers here and nowhere else.</summary>
+/// <summary>
+/// The scenes of the build, in build order. Every scene registers here and nowhere else. The splash comes first
+/// and goes on to position 1, the consent question, which goes on to the menu; the level follows the menu, where
+/// the menu panel's continue goes ("the next scene").
+/// </summary>
 public static class GameScenes
 {
     public static void Register(SceneRegistry registry)
     {
-        registry.Register(SceneNames.Menu, level.LevelReturn.Build);
-        registry.Register(DemoScene.Name, DemoScene.Build);
+        registry.Register(SplashScene.Name, scene => SplashScene.Build(scene));
+        registry.Register(ConsentScene.Name, scene => ConsentScene.Build(scene));
+        registry.Register(MenuScene.Name, scene => MenuScene.Build(scene));
         level.LevelScene.Register(registry);
+        registry.Register(DemoScene.Name, DemoScene.Build);
         registry.Register(FixtureLevel.SceneName, scene => FixtureLevel.Build(scene));
         registry.Register(FixtureLevel.PauseSceneName, scene => FixtureLevel.BuildDriven(scene, success: false));
         registry.Register(FixtureLevel.SuccessSceneName, scene => FixtureLevel.BuildDriven(scene, success: true));

@@ -6,29 +6,11 @@ using Strongroom.Game.state;
 
 namespace Strongroom.Game.Tests.Levels;
 
-/// <summary>How the game reaches the level and moves between missions while there is no menu.</summary>
+/// <summary>How the game moves between missions and back to the menu.</summary>
 public class LevelFlowTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(7)]
-    public void The_game_starts_in_the_level_at_the_stored_mission(int stored)
-    {
-        using var host = GameHostFixture.Create();
-        host.Store.SetInt(Keys.CurrentMission, stored);
-        GameScenes.Register(host.Scenes.Registry);
-
-        host.Scenes.LoadNow(host.Scenes.Registry.NameAt(0));
-        host.Step(3);
-
-        Assert.Equal(LevelScene.Name, host.Scenes.ActiveScene.Name);
-        Assert.Equal(stored, GlobalScripts.CurrLevelIndex);
-        Assert.Equal(LevelScene.Last!.Book.Statements[stored], LevelScene.Last.Screen.MissionStatementText.Content);
-    }
-
-    [Theory]
     [InlineData("Success Next", 1)]
-    [InlineData("Success Main", 1)]
     [InlineData("Success Restart", 0)]
     public void After_winning_mission_0_the_success_buttons_lead_to_the_right_mission(string button, int expected)
     {
@@ -48,6 +30,24 @@ public class LevelFlowTests
         // The new scene's opening pass holds time on the play button again.
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.True(LevelScene.Last!.Screen.PlayButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_winning_mission_0_main_opens_the_menu_on_the_next_mission()
+    {
+        using var host = GameHostFixture.Create();
+        var level = LevelRun.Load(host, 0);
+        LevelRun.StartMission(host, level);
+        WinByHand(host);
+
+        host.TapButton("Level Complete Close");
+        host.TapButton("Success Main");
+        host.Step(3);
+
+        Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
+        Assert.Equal(1, host.Store.GetInt(Keys.CurrentMission, -1));
+        Assert.Equal(1, GlobalScripts.CurrLevelIndex);
+        Assert.Equal(1, host.Store.GetInt(Keys.Unlocked, -1));
     }
 
     /// <summary>Finishes every objective the way its kind is finished in play, then waits for the success display.</summary>

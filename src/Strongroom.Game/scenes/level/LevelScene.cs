@@ -3,6 +3,7 @@ using Strongroom.Engine.Animation;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
+using Strongroom.Game.assets;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
@@ -178,6 +179,8 @@ public sealed class LevelScene
         LevelTemplates.Soldier(player, new Color(0.33f, 0.4f, 0.24f), new Color(0.86f, 0.67f, 0.52f)).Weapons =
             new List<Weapon> { Weapon.Pistol(), Weapon.Shotgun(), Weapon.Rifle() };
         player.GetComponent<CharacterMotor>()!.CurrentWeapon = 3;
+        // The uniform is the skin chosen in the menu.
+        player.GetComponent<SoldierBody>()!.UniformMaterial = PlayerSkins.SkinMat;
         var health = player.AddComponent<CharacterHealth>();
         health.Health = health.MaxHealth = 2000f;
         health.Regeneration = 10f;

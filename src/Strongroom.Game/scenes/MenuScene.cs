@@ -1,0 +1,289 @@
+using System.Numerics;
+using Strongroom.Engine.Audio;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
+using Strongroom.Engine.UI;
+using Strongroom.Game.assets;
+using Strongroom.Game.frontend;
+using Strongroom.Game.state;
+using Strongroom.Packages.Shooter;
+using static Strongroom.Game.scenes.UiKit;
+
+namespace Strongroom.Game.scenes;
+
+/// <summary>
+/// The menu scene "MainScene_GJ11": the soldier on a plinth in the player's skin, the main buttons that come in on
+/// the entrance, the exit dialog, the privacy panel, mission selection in three groups of five with locks, the
+/// appearance panel and the loading panel with its circle and 10-second bar. The objects live in the fields below
+/// so the tests can reach them.
+/// </summary>
+public sealed class MenuScene
+{
+    public const string Name = SceneNames.Menu;
+
+    /// <summary>The groups of mission selection: a title and the five missions it holds.</summary>
+    public static readonly string[] Groups = ["THE BANK", "THE TRAIN", "THE STATIONS"];
+
+    public const int MissionsPerGroup = 5;
+
+    /// <summary>Where the main buttons wait, left of the screen, until the entrance slides them home.</summary>
+    private static readonly Vector2 Offstage = new(-900f, 0f);
+
+    private static readonly Color Backdrop = new(0.05f, 0.06f, 0.08f, 0.96f);
+
+    public MainScene_GJ11 Controller { get; private set; } = null!;
+    public MainMenu Panel { get; private set; } = null!;
+    public LevelSelection Selection { get; private set; } = null!;
+    public Doom_Tweener Entrance { get; private set; } = null!;
+    public TextureSelection Appearance { get; private set; } = null!;
+    public SceneObject Soldier { get; private set; } = null!;
+
+    [ThreadStatic]
+    private static MenuScene? last;
+
+    /// <summary>The menu last built on this thread, for the tests.</summary>
+    public static MenuScene? Last => last;
+
+    public static MenuScene Build(Scene scene)
+    {
+        var menu = new MenuScene();
+        last = menu;
+        menu.BuildScene(scene);
+        return menu;
+    }
+
+    private void BuildScene(Scene scene)
+    {
+        Stage(scene);
+        var click = scene.CreateObject(MainScene_GJ11.ClickSoundName);
+        click.AddComponent<AudioSource>().Clip = AudioClip.Tone("Button Click", 880f, 0.06f, 0.4f);
+
+        var controllerObject = scene.CreateObject("Menu Controller");
+        Controller = controllerObject.AddComponent<MainScene_GJ11>();
+        var c = Controller;
+        var canvas = CanvasObject(scene, "Menu Canvas", 0);
+
+        c.MainMenuPanel = Layer(scene, canvas, "Main Menu Panel", null);
+        var title = scene.CreateObject("Title", c.MainMenuPanel);
+        Place(title, new Vector2(0.25f, 0.85f), new Vector2(0.25f, 0.85f), Vector2.Zero, new Vector2(600f, 150f));
+        Label(scene, title, "Title Name", "STRONGROOM", 80, UiKit.Title);
+        var subtitle = Label(scene, title, "Title Line", "BANK  ·  TRAIN  ·  STATIONS", 24, Color.White);
+        Place(subtitle.Owner, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 4f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
+        title.Transform.LocalScale = Vector3.Zero;
+
+        c.Playbtn = MainButton(scene, c.MainMenuPanel, "Play Button", "PLAY", Good, 0.63f, new Vector2(380f, 96f), 44, c.OnPlayButtonClicked);
+        var selectPlayer = MainButton(scene, c.MainMenuPanel, "Select Player Button", "SELECT PLAYER", Secondary, 0.48f, new Vector2(380f, 66f), 28, c.ChangePlayer);
+        c.RateBtn = MainButton(scene, c.MainMenuPanel, "Rate Button", "RATE US", Secondary, 0.375f, new Vector2(380f, 66f), 28, c.OnRateButtonClicked);
+        c.Morebtn = MainButton(scene, c.MainMenuPanel, "More Button", "MORE GAMES", Secondary, 0.27f, new Vector2(380f, 66f), 28, c.OnMoreButtonClicked);
+        c.PrivacyBtn = MainButton(scene, c.MainMenuPanel, "Privacy Button", "PRIVACY", Secondary, 0.165f, new Vector2(380f, 66f), 28, c.OnClickPrivacy);
+        c.ExitBtn = Button(scene, c.MainMenuPanel, "Exit Button", "EXIT", Danger, new Vector2(1f, 1f), new Vector2(-100f, -52f), new Vector2(160f, 64f), 28, c.OnExit);
+
+        c.PlayPanel = AppearancePanel(scene, canvas);
+        c.LevelSelection = SelectionPanel(scene, canvas);
+        c.PrivacySubPanel = Dialog(scene, canvas, "Privacy Sub Panel", "PRIVACY", "How the game uses your data is set out in our privacy policy. Resetting starts the campaign again; unlocked missions stay open.",
+            out var privacyButtons, out _);
+        Row(scene, privacyButtons, ("Privacy Policy Button", "PRIVACY POLICY", Primary, c.Onprivayclick), ("Reset Button", "RESET PROGRESS", Danger, c.OnReset),
+            ("Privacy Close Button", "CLOSE", Secondary, c.OnClickCross));
+        c.loading = LoadingPanel(scene, canvas, c);
+        c.ExitPanel = Dialog(scene, canvas, "Exit Panel", "QUIT THE GAME?", "Your progress is saved.", out var exitButtons, out _);
+        Row(scene, exitButtons, ("Exit Yes", "YES", Danger, c.OnClickYes), ("Exit No", "NO", Secondary, c.OnClickNo));
+
+        controllerObject.AddComponent<AudioSource>();
+        Panel = controllerObject.AddComponent<MainMenu>();
+        Panel.buttonSound = AudioClip.Tone("Menu Back", 520f, 0.06f, 0.4f);
+        Panel.dialogexit = c.ExitPanel;
+        Panel.play = c.Playbtn;
+        Panel.feedback = c.RateBtn;
+        Panel.exitbt = c.ExitBtn;
+        Panel.playerobj1 = Soldier;
+        // No hides the dialog for either way it opened: the exit button's (the main panel back) and the back key's (its buttons back).
+        scene.Host.Find("Exit No")!.GetComponent<Button>()!.OnClick.AddListener(Panel.ButtonNo);
+
+        foreach (var hidden in new[] { c.PlayPanel, c.LevelSelection, c.PrivacySubPanel, c.loading, c.ExitPanel }) hidden.SetActive(false);
+
+        Entrance = scene.CreateObject("Menu Entrance").AddComponent<Doom_Tweener>();
+        Entrance.OnMainMenu = true;
+        Entrance.Play = c.Playbtn;
+        Entrance.RateUs = c.RateBtn;
+        Entrance.MoreApp = c.Morebtn;
+        Entrance.PrivacyPolicy = c.PrivacyBtn;
+        Entrance.SelectPlayer = selectPlayer;
+        Entrance.Name = title;
+        Entrance.source = Beat(scene, AudioClip.Tone("Entrance Beat", 330f, 0.12f, 0.35f));
+        Entrance.source1 = Beat(scene, AudioClip.Sweep("Entrance Rise", 300f, 700f, 0.3f, 0.35f));
+        Entrance.source2 = Beat(scene, AudioClip.Tone("Entrance Hit", 196f, 0.25f, 0.4f));
+    }
+
+    /// <summary>The 3D backdrop: the soldier in the player's skin on a plinth, lit from the front.</summary>
+    private void Stage(Scene scene)
+    {
+        var settings = scene.RenderSettings;
+        settings.AmbientColor = new Color(0.45f, 0.45f, 0.5f);
+        var cameraObject = scene.CreateObject("Menu Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = new Vector3(0f, 1.25f, -4.6f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = new Color(0.1f, 0.13f, 0.18f);
+        var sun = scene.CreateObject("Menu Light");
+        sun.Transform.EulerAngles = new Vector3(35f, 20f, 0f);
+        sun.AddComponent<Light>().Intensity = 1f;
+
+        var floor = new Material("Menu Floor", new Color(0.2f, 0.22f, 0.25f));
+        var plinth = new Material("Menu Plinth", new Color(0.72f, 0.52f, 0.16f));
+        var crate = new Material("Menu Crate", new Color(0.36f, 0.27f, 0.16f));
+        SceneProps.Prop(scene, "Menu Floor", Mesh.Box, floor, new Vector3(0f, -0.05f, 4f), new Vector3(30f, 0.1f, 20f));
+        SceneProps.Prop(scene, "Menu Plinth", Mesh.Cylinder, plinth, new Vector3(-1.45f, 0.04f, 0f), new Vector3(1.3f, 0.08f, 1.3f));
+        SceneProps.Prop(scene, "Menu Crate A", Mesh.Box, crate, new Vector3(-3.2f, 0.45f, 2.5f), new Vector3(0.9f, 0.9f, 0.9f));
+        SceneProps.Prop(scene, "Menu Crate B", Mesh.Box, crate, new Vector3(-3.5f, 1.25f, 2.7f), new Vector3(0.7f, 0.7f, 0.7f));
+
+        Soldier = scene.CreateObject("Menu Soldier");
+        // The camera looks along +Z, so the right of the screen is −X.
+        Soldier.Transform.Position = new Vector3(-1.45f, 0.08f, 0f);
+        Soldier.Transform.EulerAngles = new Vector3(0f, 160f, 0f);
+        Soldier.AddComponent<SoldierBody>().UniformMaterial = PlayerSkins.SkinMat;
+        Appearance = Soldier.AddComponent<TextureSelection>();
+        Appearance.SkinMat = PlayerSkins.SkinMat;
+        Appearance.Skins = PlayerSkins.Skins.ToList();
+    }
+
+    /// <summary>A main button, anchored where it comes to rest and placed off the screen for the entrance.</summary>
+    private static SceneObject MainButton(Scene scene, SceneObject parent, string name, string label, Color color, float height, Vector2 size, int fontSize, Action onClick) =>
+        Button(scene, parent, name, label, color, new Vector2(0.22f, height), Offstage, size, fontSize, onClick);
+
+    private static SceneObject Layer(Scene scene, SceneObject parent, string name, Color? background)
+    {
+        var layer = scene.CreateObject(name, parent);
+        Place(layer, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        if (background is { } color) layer.AddComponent<Image>().Color = color;
+        return layer;
+    }
+
+    private static AudioSource Beat(Scene scene, AudioClip clip)
+    {
+        var source = scene.CreateObject(clip.Name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+
+    /// <summary>A card beside the soldier: previous and next skin, and OK back to the menu; it slides in from the left.</summary>
+    private SceneObject AppearancePanel(Scene scene, SceneObject canvas)
+    {
+        var panel = Layer(scene, canvas, "Play Panel", null);
+        var card = UiKit.Panel(scene, panel, "Appearance Card", Card, new Vector2(0.27f, 0.5f), Vector2.Zero, new Vector2(480f, 440f), new Vector2(0.5f, 0.5f));
+        var heading = Label(scene, card, "Appearance Title", "APPEARANCE", 44, UiKit.Title);
+        Place(heading.Owner, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -24f), new Vector2(-40f, 70f), new Vector2(0.5f, 1f));
+        var text = Label(scene, card, "Appearance Text", "Choose the uniform your soldier wears in every mission.", 24, Color.White);
+        Place(text.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 50f), new Vector2(-60f, 90f));
+        Button(scene, card, "Skin Previous", "< PREVIOUS", Secondary, new Vector2(0.5f, 0.5f), new Vector2(-110f, -50f), new Vector2(200f, 72f), 26, Appearance.Prev);
+        Button(scene, card, "Skin Next", "NEXT >", Secondary, new Vector2(0.5f, 0.5f), new Vector2(110f, -50f), new Vector2(200f, 72f), 26, Appearance.Next);
+        Button(scene, card, "Appearance OK", "OK", Good, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(420f, 80f), 34, Controller.OnOkay);
+        var slide = card.AddComponent<UI_SlideIn>();
+        slide.slideType = UI_SlideIn.SlideType.FromLeft;
+        slide.smooth = 0.25f;
+        return panel;
+    }
+
+    /// <summary>
+    /// Three group cards (locked until the group before is done), each opening a row of its five missions; back,
+    /// continue and new game along the bottom. The content slides up from the bottom each time it is shown.
+    /// </summary>
+    private SceneObject SelectionPanel(Scene scene, SceneObject canvas)
+    {
+        var c = Controller;
+        var panel = Layer(scene, canvas, "Level Selection", Backdrop);
+        var content = Layer(scene, panel, "Selection Content", null);
+        var heading = Label(scene, content, "Selection Title", "SELECT MISSION", 52, UiKit.Title);
+        Place(heading.Owner, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -40f), new Vector2(-80f, 90f), new Vector2(0.5f, 1f));
+
+        var s = Selection = panel.AddComponent<LevelSelection>();
+        s.IsMissionBased = true;
+        for (int g = 0; g < Groups.Length; g++)
+        {
+            int group = g;
+            var card = Button(scene, content, "Group " + g, Groups[g], Secondary, new Vector2(0.5f, 0.5f), new Vector2((g - 1) * 410f, 20f), new Vector2(370f, 250f), 40,
+                () => s.SelectMission(group));
+            var range = Label(scene, card, "Group Range " + g, $"MISSIONS {g * MissionsPerGroup + 1}–{(g + 1) * MissionsPerGroup}", 24, UiKit.Title);
+            Place(range.Owner, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 24f), new Vector2(-24f, 40f), new Vector2(0.5f, 0f));
+            s.Missions.Add(card);
+            s.MissionLocks.Add(Lock(scene, card, "Group Lock " + g, $"FINISH MISSION {g * MissionsPerGroup} TO OPEN"));
+            s.LevelsMissionWise.Add((g + 1) * MissionsPerGroup - 1);
+
+            var container = Layer(scene, content, "Group Missions " + g, null);
+            var groupTitle = Label(scene, container, "Group Missions Title " + g, Groups[g], 36, Color.White);
+            Place(groupTitle.Owner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(800f, 60f));
+            s.LevelsContainer.Add(container);
+            for (int m = 0; m < MissionsPerGroup; m++)
+            {
+                int index = g * MissionsPerGroup + m;
+                var mission = Button(scene, container, "Mission " + index, "MISSION " + (index + 1), Primary, new Vector2(0.5f, 0.5f), new Vector2((m - 2) * 240f, 20f),
+                    new Vector2(220f, 170f), 30, () => s.SelectLevel(index));
+                s.Levels.Add(mission);
+                s.LevelLocks.Add(Lock(scene, mission, "Mission Lock " + index, "LOCKED"));
+            }
+        }
+        s.BackMain = Button(scene, content, "Back To Main", "BACK", Secondary, Vector2.Zero, new Vector2(130f, 60f), new Vector2(200f, 72f), 30, c.OnBackToMain);
+        s.BackMissions = Button(scene, content, "Back To Groups", "BACK", Secondary, Vector2.Zero, new Vector2(130f, 60f), new Vector2(200f, 72f), 30, s.OnBackToMissions);
+        var resume = Button(scene, content, "Continue Button", "CONTINUE", Primary, new Vector2(1f, 0f), new Vector2(-400f, 60f), new Vector2(250f, 72f), 30, c.OnClickContinue);
+        resume.GetComponent<Button>()!.OnClick.AddListener(() => Panel.Continue());
+        Button(scene, content, "New Game Button", "NEW GAME", Secondary, new Vector2(1f, 0f), new Vector2(-135f, 60f), new Vector2(250f, 72f), 30, c.OnClickNewGame);
+
+        var slide = content.AddComponent<UI_SlideIn>();
+        slide.slideType = UI_SlideIn.SlideType.FromBottom;
+        slide.smooth = 0.2f;
+        return panel;
+    }
+
+    /// <summary>A dark cover over a locked button with a padlock line; the button under it no longer reacts.</summary>
+    private static SceneObject Lock(Scene scene, SceneObject button, string name, string line)
+    {
+        var cover = scene.CreateObject(name, button);
+        Place(cover, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var image = cover.AddComponent<Image>();
+        image.Color = new Color(0f, 0f, 0f, 0.62f);
+        image.RaycastTarget = false;
+        var text = Label(scene, cover, name + " Text", "LOCKED", 30, new Color(1f, 0.45f, 0.35f));
+        Place(text.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 14f), new Vector2(-16f, 44f));
+        if (line != "LOCKED")
+        {
+            var hint = Label(scene, cover, name + " Hint", line, 20, Color.White);
+            Place(hint.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -26f), new Vector2(-16f, 32f));
+        }
+        cover.SetActive(false);
+        return cover;
+    }
+
+    /// <summary>The loading screen: a title, the circle the controller starts, the 10-second bar and its percentage.</summary>
+    private static SceneObject LoadingPanel(Scene scene, SceneObject canvas, MainScene_GJ11 c)
+    {
+        var panel = Layer(scene, canvas, "Loading", new Color(0.04f, 0.05f, 0.07f, 1f));
+        var heading = Label(scene, panel, "Loading Title", "LOADING MISSION", 48, UiKit.Title);
+        Place(heading.Owner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(800f, 80f));
+
+        var circle = scene.CreateObject("Loading Circle", panel);
+        Place(circle, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(150f, 150f));
+        var ring = circle.AddComponent<Image>();
+        ring.Texture = FrontendArt.Ring;
+        ring.Type = ImageType.Filled;
+        ring.Color = Primary;
+        ring.RaycastTarget = false;
+        c.Tweener = circle.AddComponent<Doom_Tweener>();
+        c.Tweener.ImageCircle = ring;
+
+        // A bar to watch, not to drag: neither part takes pointer hits.
+        var bar = UiKit.Panel(scene, panel, "Loading Bar", new Color(0.16f, 0.18f, 0.22f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(640f, 24f), new Vector2(0.5f, 0.5f));
+        bar.GetComponent<Image>()!.RaycastTarget = false;
+        var fill = scene.CreateObject("Loading Fill", bar);
+        Place(fill, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Color = Primary;
+        fillImage.RaycastTarget = false;
+        c.loadingslider = bar.AddComponent<Slider>();
+        c.loadingslider.FillRect = fill.GetComponent<RectTransform>();
+        c.loadingtext = Label(scene, panel, "Loading Percent", "0%", 30, Color.White);
+        Place(c.loadingtext.Owner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -160f), new Vector2(300f, 50f));
+        return panel;
+    }
+}

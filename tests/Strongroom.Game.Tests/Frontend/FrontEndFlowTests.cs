@@ -1,0 +1,90 @@
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Rendering;
+using Strongroom.Engine.UI;
+using Strongroom.Game.assets;
+using Strongroom.Game.frontend;
+using Strongroom.Game.scenes;
+using Strongroom.Game.scenes.level;
+using Strongroom.Game.state;
+using Strongroom.Game.Tests.Levels;
+
+namespace Strongroom.Game.Tests.Frontend;
+
+/// <summary>The whole front end as a player meets it, by taps on the built scenes at 1280×720.</summary>
+public class FrontEndFlowTests
+{
+    private static void Tap(HeadlessHost host, string button)
+    {
+        // Panels slide and buttons fly in: wait until the button has come to rest before tapping it.
+        host.RunSeconds(1.2f);
+        host.TapButton(button);
+    }
+
+    [Fact]
+    public void A_fresh_start_goes_consent_splash_consent_question_menu_selection_loading_level_and_back_to_the_menu()
+    {
+        using var host = GameHostFixture.Create();
+        GameScenes.Register(host.Scenes.Registry);
+        host.Scenes.LoadNow(host.Scenes.Registry.NameAt(0));
+        Assert.Equal(SplashScene.Name, host.Scenes.ActiveScene.Name);
+        Assert.Same(host.FindWithTag("Player")!.GetComponent<StartImagecontroller>(), host.FindFirst<StartImagecontroller>());
+
+        Tap(host, "Agree");
+        host.RunSeconds(20.1f);
+        Assert.Equal(ConsentScene.Name, host.Scenes.ActiveScene.Name);
+        Tap(host, "Consent No");
+        Assert.Equal(0, host.Store.GetInt(Keys.result_gdpr, -1));
+        Tap(host, "Consent Continue");
+        host.Step();
+        Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
+        var menu = MenuScene.Last!;
+
+        host.RunSeconds(7f);
+        Tap(host, "Select Player Button");
+        Tap(host, "Skin Next");
+        Assert.Same(PlayerSkins.Skins[1], PlayerSkins.SkinMat.GetTexture(Material.AlbedoSlot));
+        Tap(host, "Appearance OK");
+
+        Tap(host, "Play Button");
+        Assert.True(menu.Controller.LevelSelection.ActiveSelf);
+        Tap(host, "Group 1");
+        Assert.True(menu.Selection.Missions[1].ActiveSelf);
+        Assert.True(menu.Selection.MissionLocks[1].ActiveSelf);
+        Tap(host, "Group 0");
+        Assert.Equal(0, host.Store.GetInt(Keys.Mode, -1));
+        Tap(host, "Mission 1");
+        Assert.False(menu.Controller.loadcheck);
+        Tap(host, "Mission 0");
+        Assert.True(menu.Controller.loading!.ActiveSelf);
+        host.RunSeconds(9.9f);
+        Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
+        host.RunSeconds(0.2f);
+        Assert.Equal(LevelScene.Name, host.Scenes.ActiveScene.Name);
+        Assert.Equal(0, GlobalScripts.CurrLevelIndex);
+        var level = LevelScene.Last!;
+        Assert.Same(PlayerSkins.SkinMat, level.Player.GetComponent<Strongroom.Packages.Shooter.SoldierBody>()!.UniformMaterial);
+
+        LevelRun.StartMission(host, level);
+        host.TapButton("PauseBtn");
+        host.TapButton("Pause Main");
+        host.Step(2);
+        Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
+        Assert.Equal(1f, host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_later_start_skips_both_questions_and_reaches_the_menu_after_the_nineteen_second_splash()
+    {
+        using var host = GameHostFixture.Create();
+        host.Store.SetInt(Keys.GDPRConsentAd, 1);
+        host.Store.SetInt(Keys.firstTime, 1);
+        GameScenes.Register(host.Scenes.Registry);
+        host.Scenes.LoadNow(host.Scenes.Registry.NameAt(0));
+
+        host.RunSeconds(18.9f);
+        Assert.Equal(SplashScene.Name, host.Scenes.ActiveScene.Name);
+        host.RunSeconds(0.2f);
+        host.Step(2);
+        Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
+    }
+}
