@@ -1,4 +1,5 @@
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.assets;
@@ -65,7 +66,8 @@ public class FrontEndFlowTests
         Assert.Same(PlayerSkins.SkinMat, level.Player.GetComponent<Strongroom.Packages.Shooter.SoldierBody>()!.UniformMaterial);
 
         LevelRun.StartMission(host, level);
-        host.TapButton("PauseBtn");
+        host.TapKey(KeyCode.Escape);
+        host.Step();
         host.TapButton("Pause Main");
         host.Step(2);
         Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
