@@ -2,10 +2,10 @@ using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Physics;
+using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
-using Strongroom.Game.state;
-using Strongroom.Packages.Minimap;
+using Strongroom.Game.scenes;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Bench;
@@ -19,6 +19,7 @@ public static class CombatBench
 {
     private const int Warmup = 600;
     private const int Samples = 3000;
+    private static readonly Color Uniform = new(0.5f, 0.5f, 0.5f);
 
     public static void Run() => Fight(30);
 
@@ -31,8 +32,8 @@ public static class CombatBench
 
     private static Measure.Result Fight(int count)
     {
-        RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
         using var host = new HeadlessHost();
+        GameRun.Start(host);
         host.Audio.UseBackend(new DiscardingAudioBackend());
         var enemies = Build(host, count);
         host.Step(120);
@@ -55,11 +56,8 @@ public static class CombatBench
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
 
-        var player = Soldier(host, "player", Vector3.Zero, 0f);
-        player.Tag = "Player";
-        player.AddComponent<PlayerController>();
-        var health = player.GetComponent<CharacterHealth>()!;
-        health.MaxHealth = health.Health = 1e9f;
+        var player = Placed(host, "player", Vector3.Zero, 0f);
+        SoldierBuilder.Player(player, Uniform, null, Weapons(), currentWeapon: 0, health: 1e9f, regeneration: 0f).ShowShotEffects = false;
 
         var enemies = new List<AIController>();
         for (int i = 0; i < count; i++)
@@ -70,14 +68,9 @@ public static class CombatBench
             float angle = (i % 30 + ring / 10f) * MathF.Tau / 30;
             float radius = (i % 3) switch { 0 => 6f, 1 => 8.5f, _ => 14f } + ring * 1.6f;
             var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * radius;
-            var enemy = Soldier(host, "enemy " + i, at, angle * MathUtil.Rad2Deg + 180f);
-            enemy.Tag = "enemy";
-            enemy.AddComponent<MinimapItem>();
-            var ai = enemy.AddComponent<AIController>();
-            ai.weapon = 2;
-            ai.Fire = true;
-            ai.Look = true;
-            enemy.GetComponent<CharacterHealth>()!.MaxHealth = enemy.GetComponent<CharacterHealth>()!.Health = 1e9f;
+            var enemy = Placed(host, "enemy " + i, at, angle * MathUtil.Rad2Deg + 180f);
+            var ai = SoldierBuilder.Enemy(enemy, Uniform, null, Weapons(), currentWeapon: 0, weapon: 2, health: 1e9f);
+            enemy.GetComponent<CharacterMotor>()!.ShowShotEffects = false;
             enemies.Add(ai);
         }
         host.Step();
@@ -85,17 +78,12 @@ public static class CombatBench
         return enemies;
     }
 
-    private static SceneObject Soldier(HeadlessHost host, string name, Vector3 position, float heading)
+    private static SceneObject Placed(HeadlessHost host, string name, Vector3 position, float heading)
     {
         var obj = host.CreateObject(name);
         obj.Transform.SetPositionAndRotation(position, MathUtil.FromEuler(0f, heading, 0f));
-        var capsule = obj.AddComponent<CharacterController>();
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
-        var motor = obj.AddComponent<CharacterMotor_GJ11>();
-        motor.Weapons = new() { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
-        motor.ShowShotEffects = false;
-        obj.AddComponent<CharacterHealth>();
         return obj;
     }
+
+    private static List<Weapon> Weapons() => new() { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
 }

@@ -5,7 +5,6 @@ using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
 using Strongroom.Game.scenes.level;
-using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 using static Raylib_cs.Raylib;
 
@@ -36,10 +35,9 @@ public static class LevelBench
 
     private static void Headless()
     {
-        RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
         host.Audio.UseBackend(new DiscardingAudioBackend());
-        var level = Start(host, () => host.TapButton(LevelScene.Last!.Screen.PlayButton.Name), () => host.Step());
+        var level = Start(host, run => host.TapButton(run.Level!.Screen.PlayButton.Name), () => host.Step());
         host.Step(120);
         var motors = Enemies(host);
         long shotsBefore = motors.Sum(m => m.ShotsFired);
@@ -53,7 +51,6 @@ public static class LevelBench
 
     private static int Draw()
     {
-        RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
         var folder = Measure.TempFolder();
         try
         {
@@ -65,7 +62,7 @@ public static class LevelBench
                 Console.Error.WriteLine("level draw: the window could not draw (see the log)");
                 return 1;
             }
-            Start(game, () => GameManager_GJ11.instance.StartGame(), () => window.Frame());
+            Start(game, _ => GameManager_GJ11.instance.StartGame(), () => window.Frame());
             for (int i = 0; i < 60; i++) window.Frame();
             Enemies(game);
 
@@ -111,15 +108,14 @@ public static class LevelBench
     }
 
     /// <summary>Loads the level on the mission, taps play and runs frames until the intro hands over to play.</summary>
-    private static LevelScene Start(GameHost host, Action tapPlay, Action frame)
+    private static LevelScene Start(GameHost host, Action<GameRun> tapPlay, Action frame)
     {
-        GameScenes.Register(host.Scenes.Registry);
-        GlobalScripts.CurrLevelIndex = Mission;
+        var run = GameRun.Start(host, Mission);
         host.Scenes.LoadNow(LevelScene.Name);
         for (int i = 0; i < 3; i++) frame();
-        tapPlay();
+        tapPlay(run);
         for (int i = 0; i < 5000 && !ObjectiveHandler.instance.Started; i++) frame();
-        var level = LevelScene.Last!;
+        var level = run.Level!;
         var health = level.Player.GetComponent<CharacterHealth>()!;
         health.MaxHealth = health.Health = 1e9f;
         return level;

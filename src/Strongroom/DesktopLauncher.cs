@@ -13,7 +13,7 @@ public static class DesktopLauncher
     public static int Run(CommandLine line)
     {
         using var game = new GameHost(new HostOptions { Platform = line.Platform, PersistentDataPath = line.DataDir, Seed = line.Seed });
-        GameScenes.Register(game.Scenes.Registry);
+        GameRun.Start(game, line.Mission);
         var registry = game.Scenes.Registry;
         string scene = line.Scene ?? (line.Mission != null && registry.IndexOf(SceneNames.Level) >= 0 ? SceneNames.Level : registry.NameAt(0));
         if (registry.IndexOf(scene) < 0)
@@ -22,7 +22,6 @@ public static class DesktopLauncher
             Console.Error.WriteLine($"strongroom: unknown scene '{scene}' (scenes: {known})");
             return 2;
         }
-        if (line.Mission is { } mission) GlobalScripts.CurrLevelIndex = mission;
 
         using var window = new RaylibHost(game, new WindowOptions
         {

@@ -1,4 +1,4 @@
-using Strongroom.Game.scenes.level;
+using Strongroom.Game.walkthrough;
 
 namespace Strongroom;
 

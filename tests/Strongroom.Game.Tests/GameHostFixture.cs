@@ -1,13 +1,21 @@
+using System.Runtime.CompilerServices;
 using Strongroom.Engine.Hosting;
+using Strongroom.Game.scenes;
 
 namespace Strongroom.Game.Tests;
 
-/// <summary>A headless host for one game test, with the run's static state reset first.</summary>
+/// <summary>A headless host for one game test, on which a run of the game has started.</summary>
 public static class GameHostFixture
 {
+    private static readonly ConditionalWeakTable<HeadlessHost, GameRun> Runs = new();
+
     public static HeadlessHost Create(HostOptions? options = null)
     {
-        RunState.Reset(typeof(Strongroom.Game.state.GlobalScripts).Assembly, typeof(Strongroom.Packages.Shooter.CharacterMotor).Assembly);
-        return new HeadlessHost(options);
+        var host = new HeadlessHost(options);
+        Runs.Add(host, GameRun.Start(host));
+        return host;
     }
+
+    /// <summary>The run started on <paramref name="host"/>: it holds the scene content built last.</summary>
+    public static GameRun Run(this HeadlessHost host) => Runs.TryGetValue(host, out var run) ? run : throw new InvalidOperationException("the host was not made by GameHostFixture.Create");
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strongroom.Engine.Animation;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Physics;
@@ -19,14 +18,10 @@ namespace Strongroom.Game.scenes;
 /// bullets wear down), a sliding door, and a road on which traffic cars run into a barrier and break apart.
 /// Killing the three soldiers wins; dying shows the failure dialog.
 /// </summary>
-public sealed class CombatPlayground
+public sealed class CombatPlayground : MissionScene
 {
     public const string Name = "combat_playground";
-    public const int DeadBodyLayer = 9;
 
-    public GameManager_GJ11 Manager = null!;
-    public ObjectiveHandler Handler = null!;
-    public SceneObject Player = null!;
     public List<AIController> Enemies = new();
     public SceneObject Tank = null!;
     public DamageManager TankDamage = null!;
@@ -64,43 +59,23 @@ public sealed class CombatPlayground
         Solid(scene, "Cover A", Mesh.Box, Wall, new Vector3(-4f, 0.6f, 8f), new Vector3(3f, 1.2f, 0.6f));
         Solid(scene, "Cover B", Mesh.Box, Wall, new Vector3(5f, 0.6f, 12f), new Vector3(3f, 1.2f, 0.6f));
 
-        var ui = scene.CreateObject("UI");
-        ui.Tag = "UI";
-        p.Manager = ui.AddComponent<GameManager_GJ11>();
-        ui.AddComponent<AudioSource>();
+        p.Setup = LevelSetup.Begin(scene);
+        var player = scene.CreateObject("Player");
+        SoldierBuilder.Player(player, HeroUniform, null, new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() },
+            currentWeapon: 0, health: 2000f, regeneration: 5f);
+        p.Setup.Finish(player, music: null);
+        var cameraObject = p.Setup.MainCamera;
+        var screen = p.Setup.Screen;
 
-        p.Player = Hero(scene);
-        p.Manager.player = p.Player;
-
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.AddComponent<Camera>();
-        var follow = cameraObject.AddComponent<ThirdPersonCamera>();
-        follow.Target = p.Player.GetComponent<CharacterMotor>();
-        follow.ShowCrosshair = true;
-        cameraObject.AddComponent<AudioSource>();
-        var dialogs = cameraObject.AddComponent<GameDialogs_GJ11>();
-        dialogs.cam = follow;
-        dialogs.lvlComplete = AudioClip.Sweep("Level Complete", 440f, 880f, 0.6f);
-        dialogs.lvlFail = AudioClip.Sweep("Level Failed", 440f, 180f, 0.8f);
-        dialogs.buttonSound = AudioClip.Tone("Button", 660f, 0.08f);
-
-        var missionObject = scene.CreateObject("Mission Handler");
-        var mission = missionObject.AddComponent<MissionController>();
-        p.Handler = missionObject.AddComponent<ObjectiveHandler>();
-        mission.MH = p.Handler;
-        mission.Player = p.Player;
-        p.Manager.Missionhandler = missionObject;
         p.Handler.LevelsOrder = new List<int> { 0 };
         var kills = new Objective { type = ObjectiveTypes.Kill };
         p.Handler.AllObjectives.Add(new Level { Name = "Yard", All = { kills } });
+        var mission = p.Setup.Mission;
         mission.Levels.Add("Take down the three soldiers. Shoot the red barrel to stop the tank.");
         var intro = scene.CreateObject("Yard Intro");
         intro.SetActive(false);
         mission.IntroLevels.Add(intro);
 
-        var screen = LevelScreen.Build(scene, p.Manager, dialogs, p.Handler, mission);
-        p.Player.GetComponent<CharacterHealth>()!.HealthImage = screen.HealthFill;
         // Left of centre, clear of the joystick in the bottom-left corner.
         var map = scene.CreateObject("Minimap", screen.Root);
         var mapRect = map.AddComponent<RectTransform>();
@@ -168,49 +143,13 @@ public sealed class CombatPlayground
         return p;
     }
 
-    private static SceneObject Hero(Scene scene)
-    {
-        var player = scene.CreateObject("Player");
-        player.Tag = "Player";
-        Controller(player);
-        player.AddComponent<SoldierBody>().Color = HeroUniform;
-        var motor = player.AddComponent<CharacterMotor_GJ11>();
-        motor.Weapons = new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
-        var health = player.AddComponent<CharacterHealth>();
-        health.Health = health.MaxHealth = 2000f;
-        health.Regeneration = 5f;
-        player.AddComponent<Animator>().AddBool("Carry");
-        player.AddComponent<PlayerController>();
-        player.AddComponent<MinimapItem>().Color = new Color(0.35f, 0.85f, 1f);
-        return player;
-    }
-
     private static AIController Foe(Scene scene, string name, Vector3 at, float heading, Action<AIController>? tune = null)
     {
         var foe = scene.CreateObject(name);
-        foe.Tag = "enemy";
         foe.Transform.SetPositionAndRotation(at, MathUtil.FromEuler(0f, heading, 0f));
-        Controller(foe);
-        foe.AddComponent<SoldierBody>().Color = FoeUniform;
-        var motor = foe.AddComponent<CharacterMotor_GJ11>();
-        motor.Weapons = new List<Weapon> { Weapon.Rifle() };
-        motor.DeadBodyLayer = DeadBodyLayer;
-        foe.AddComponent<CharacterHealth>().Health = 100f;
-        foe.AddComponent<MinimapItem>();
-        var ai = foe.AddComponent<AIController>();
-        ai.weapon = 1;
-        ai.Look = true;
-        ai.Fire = true;
+        var ai = SoldierBuilder.Enemy(foe, FoeUniform, null, new List<Weapon> { Weapon.Rifle() }, currentWeapon: 0, weapon: 1);
         tune?.Invoke(ai);
         return ai;
-    }
-
-    private static void Controller(SceneObject character)
-    {
-        var controller = character.AddComponent<CharacterController>();
-        controller.Radius = 0.35f;
-        controller.Height = 1.8f;
-        controller.Center = new Vector3(0f, 0.9f, 0f);
     }
 
     private static RocketColisionChecker Service(Scene scene, string name, string tag, Template blast, AudioClip boom)

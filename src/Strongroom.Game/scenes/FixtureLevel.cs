@@ -7,7 +7,6 @@ using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.world;
-using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 using static Strongroom.Game.scenes.SceneProps;
 
@@ -18,7 +17,7 @@ namespace Strongroom.Game.scenes;
 /// carrying between a secure and a rescue objective, the scripted highlights, both intro kinds and the last
 /// mission of the list. Each mission is a table below.
 /// </summary>
-public sealed class FixtureLevel
+public sealed class FixtureLevel : MissionScene
 {
     public const string SceneName = "fixture_level";
 
@@ -28,12 +27,6 @@ public sealed class FixtureLevel
     /// <summary>The fixture level played by itself to its success dialog (--scene fixture_level_success).</summary>
     public const string SuccessSceneName = "fixture_level_success";
 
-    public GameManager_GJ11 Manager = null!;
-    public GameDialogs_GJ11 Dialogs = null!;
-    public ObjectiveHandler Handler = null!;
-    public MissionController Mission = null!;
-    public SceneObject Player = null!;
-    public LevelScreen Screen = null!;
 
     /// <summary>The checkpoints of each mission definition, in scene order (before the permutation).</summary>
     public List<List<SceneObject>> Checkpoints = new();
@@ -65,60 +58,22 @@ public sealed class FixtureLevel
         Prop(scene, "Bank Wall", Mesh.Box, Wall, new Vector3(0f, 2f, 18f), new Vector3(30f, 4f, 1f));
         Prop(scene, "Pillar", Mesh.Cylinder, Wall, new Vector3(-6f, 2f, 10f), new Vector3(1f, 4f, 1f));
 
-        var ui = scene.CreateObject("UI");
-        ui.Tag = "UI";
-        f.Manager = ui.AddComponent<GameManager_GJ11>();
-        ui.AddComponent<AudioSource>();
-
-        f.Player = scene.CreateObject("Player");
-        f.Player.Tag = "Player";
-        f.Player.AddComponent<SoldierBody>().Color = HeroUniform;
-        var health = f.Player.AddComponent<CharacterHealth>();
-        health.Health = health.MaxHealth = 2000f;
-        var motor = f.Player.AddComponent<CharacterMotor_GJ11>();
-        motor.Weapons = new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
-        motor.CurrentWeapon = 3;
-        var animator = f.Player.AddComponent<Animator>();
-        animator.AddBool("Carry");
+        f.Setup = LevelSetup.Begin(scene);
+        var player = scene.CreateObject("Player");
+        SoldierBuilder.Player(player, HeroUniform, null, new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() },
+            currentWeapon: 3, health: 2000f, regeneration: 0f);
+        var animator = player.GetComponent<Animator>()!;
         animator.BaseLayer.AddState("Idle");
         animator.BaseLayer.AddState("JumpBig");
-        AddController(f.Player);
-        f.Player.AddComponent<PlayerController>();
-        f.Manager.player = f.Player;
-
-        var mainCamera = scene.CreateObject("Main Camera");
-        mainCamera.Tag = Camera.MainCameraTag;
+        f.Setup.Finish(player, AudioClip.Tone("Fixture Music", 220f, 2f, 0.1f));
+        var mainCamera = f.Setup.MainCamera;
         mainCamera.Transform.Position = new Vector3(0f, 4f, -7f);
         mainCamera.Transform.LookAt(new Vector3(0f, 1f, 3f));
-        var camera = mainCamera.AddComponent<Camera>();
-        var follow = mainCamera.AddComponent<ThirdPersonCamera>();
-        follow.Target = motor;
-        follow.ShowCrosshair = true;
-        var music = mainCamera.AddComponent<AudioSource>();
-        music.Clip = AudioClip.Tone("Fixture Music", 220f, 2f, 0.1f);
-        music.Loop = true;
-        music.PlayOnAwake = true;
-        f.Dialogs = mainCamera.AddComponent<GameDialogs_GJ11>();
-        f.Dialogs.cam = follow;
-        f.Manager.cam = follow;
-        f.Dialogs.lvlComplete = AudioClip.Sweep("Level Complete", 440f, 880f, 0.6f);
-        f.Dialogs.lvlFail = AudioClip.Sweep("Level Failed", 440f, 180f, 0.8f);
-        f.Dialogs.buttonSound = AudioClip.Tone("Button", 660f, 0.08f);
-
-        var handlerObject = scene.CreateObject("Mission Handler");
-        f.Mission = handlerObject.AddComponent<MissionController>();
-        f.Handler = handlerObject.AddComponent<ObjectiveHandler>();
-        f.Mission.MH = f.Handler;
-        f.Mission.Player = f.Player;
-        f.Manager.Missionhandler = handlerObject;
+        var camera = f.Setup.Camera;
         f.Handler.LevelsOrder = new List<int> { 0, 1, 2 };
-
         var enemy = new Template("Enemy", Soldier);
         f.mainCamera = camera;
         f.enemy = enemy;
-
-        f.Screen = LevelScreen.Build(scene, f.Manager, f.Dialogs, f.Handler, f.Mission);
-        health.HealthImage = f.Screen.HealthFill;
 
         f.AddMission(scene, camera, enemy, "Clear the lobby, open the vault and carry the gold to the van.",
             introMarkers: new[] { (new Vector3(-8f, 5f, 4f), 2f), (new Vector3(8f, 5f, 4f), 3f), (new Vector3(0f, 8f, -6f), 4f) },
@@ -178,7 +133,6 @@ public sealed class FixtureLevel
         var spawner = scene.CreateObject("Crate Spawner");
         spawner.Transform.Position = new Vector3(3f, 0.5f, 6f);
         spawner.AddComponent<start>().prefebnew = crate;
-        scene.CreateObject("Weapon Counters").AddComponent<bulletsManager>();
         return f;
     }
 
@@ -293,29 +247,7 @@ public sealed class FixtureLevel
         Mission.IntroLevels.Add(intro);
     }
 
-    private static void Soldier(SceneObject root)
-    {
-        root.Tag = "enemy";
-        var motor = root.AddComponent<CharacterMotor_GJ11>();
-        // Light rifles: a fixture mission stays playable for minutes under fire.
-        motor.Weapons = new List<Weapon> { new() { Name = "Fixture Rifle", Damage = 1f, FireRate = 2f } };
-        motor.CurrentWeapon = 1;
-        AddController(root);
-        root.AddComponent<SoldierBody>().Color = FoeUniform;
-        root.AddComponent<CharacterHealth>();
-        // A death hides the marker before the body sinks and goes.
-        root.AddComponent<MinimapItem>();
-        var ai = root.AddComponent<AIController>();
-        ai.weapon = 1;
-        ai.Look = true;
-        ai.Fire = true;
-    }
-
-    private static void AddController(SceneObject character)
-    {
-        var controller = character.AddComponent<CharacterController>();
-        controller.Radius = 0.35f;
-        controller.Height = 1.8f;
-        controller.Center = new Vector3(0f, 0.9f, 0f);
-    }
+    /// <summary>An enemy with a light rifle: a fixture mission stays playable for minutes under fire.</summary>
+    private static void Soldier(SceneObject root) =>
+        SoldierBuilder.Enemy(root, FoeUniform, null, new List<Weapon> { new() { Name = "Fixture Rifle", Damage = 1f, FireRate = 2f } }, currentWeapon: 1, weapon: 1);
 }

@@ -8,20 +8,20 @@ namespace Strongroom.Game.scenes;
 /// and goes on to position 1, the consent question, which goes on to the menu; the level follows the menu, where
 /// the menu panel's continue goes ("the next scene").
 /// </summary>
-public static class GameScenes
+internal static class GameScenes
 {
-    public static void Register(SceneRegistry registry)
+    public static void Register(SceneRegistry registry, GameRun run)
     {
         registry.Register(SplashScene.Name, scene => SplashScene.Build(scene));
         registry.Register(ConsentScene.Name, scene => ConsentScene.Build(scene));
         registry.Register(MenuScene.Name, scene => MenuScene.Build(scene));
-        level.LevelScene.Register(registry);
+        registry.Register(level.LevelScene.Name, scene => run.Built(level.LevelScene.Build(scene)));
         registry.Register(DemoScene.Name, DemoScene.Build);
-        registry.Register(FixtureLevel.SceneName, scene => FixtureLevel.Build(scene));
-        registry.Register(FixtureLevel.PauseSceneName, scene => FixtureLevel.BuildDriven(scene, success: false));
-        registry.Register(FixtureLevel.SuccessSceneName, scene => FixtureLevel.BuildDriven(scene, success: true));
+        registry.Register(FixtureLevel.SceneName, scene => run.Built(FixtureLevel.Build(scene)));
+        registry.Register(FixtureLevel.PauseSceneName, scene => run.Built(FixtureLevel.BuildDriven(scene, success: false)));
+        registry.Register(FixtureLevel.SuccessSceneName, scene => run.Built(FixtureLevel.BuildDriven(scene, success: true)));
         registry.Register(PlaygroundScene.Name, PlaygroundScene.Build);
-        registry.Register(CombatPlayground.Name, scene => CombatPlayground.Build(scene));
+        registry.Register(CombatPlayground.Name, scene => run.Built(CombatPlayground.Build(scene)));
         registry.Register(SceneNames.HouseAd, AdScenes.BuildHouseAd);
         registry.Register(AdFixture.SceneName, AdFixture.Build);
     }

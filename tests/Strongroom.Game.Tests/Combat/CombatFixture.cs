@@ -58,15 +58,13 @@ internal static class CombatFixture
         return obj;
     }
 
+    /// <summary>The game's soldier on a 2 m capsule (the motor keeps a capsule it finds), so eye heights come out round.</summary>
     private static void BuildSoldier(SceneObject obj)
     {
         var capsule = obj.AddComponent<CharacterController>();
         capsule.Height = 2f;
         capsule.Center = new Vector3(0f, 1f, 0f);
-        var motor = obj.AddComponent<CharacterMotor_GJ11>();
-        motor.Weapons = new() { Weapon.Rifle() };
-        motor.ShowShotEffects = false;
-        obj.AddComponent<CharacterHealth>();
+        SoldierBuilder.Soldier(obj, new Color(0.5f, 0.5f, 0.5f), null, new() { Weapon.Rifle() }, currentWeapon: 0, health: 100f).ShowShotEffects = false;
     }
 
     public static SceneObject Player(HeadlessHost host, Vector3 position)

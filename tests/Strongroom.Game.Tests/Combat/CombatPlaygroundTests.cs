@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.scenes;
@@ -11,10 +10,9 @@ public class CombatPlaygroundTests
     private static (HeadlessHost Host, CombatPlayground Yard) Load()
     {
         var host = GameHostFixture.Create();
-        CombatPlayground yard = null!;
-        host.LoadFixture(CombatPlayground.Name, scene => yard = CombatPlayground.Build(scene));
+        host.Scenes.LoadNow(CombatPlayground.Name);
         host.Step();
-        return (host, yard);
+        return (host, host.Run().Yard!);
     }
 
     private static IEnumerable<string> Errors(HeadlessHost host) =>
@@ -24,7 +22,6 @@ public class CombatPlaygroundTests
     public void The_yard_registers_for_the_command_line_and_starts_in_play_without_errors()
     {
         using var host = GameHostFixture.Create();
-        GameScenes.Register(host.Scenes.Registry);
         Assert.True(host.Scenes.Registry.IndexOf(CombatPlayground.Name) >= 0);
 
         var (yardHost, yard) = Load();

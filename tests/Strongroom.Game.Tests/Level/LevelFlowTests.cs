@@ -1,6 +1,5 @@
 using Strongroom.Engine.Hosting;
 using Strongroom.Game.play;
-using Strongroom.Game.scenes;
 using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
 
@@ -23,13 +22,13 @@ public class LevelFlowTests
         host.TapButton(button);
         host.Step(3);
 
-        Assert.NotSame(level, LevelScene.Last);
+        Assert.NotSame(level, host.Run().Level);
         Assert.Equal(LevelScene.Name, host.Scenes.ActiveScene.Name);
         Assert.Equal(expected, GlobalScripts.CurrLevelIndex);
         Assert.Equal(expected, host.Store.GetInt(Keys.CurrentMission, -1));
         // The new scene's opening pass holds time on the play button again.
         Assert.Equal(0f, host.Time.TimeScale);
-        Assert.True(LevelScene.Last!.Screen.PlayButton.ActiveSelf);
+        Assert.True(host.Run().Level!.Screen.PlayButton.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Strongroom.Engine.Hosting;
 using Strongroom.Game.play;
-using Strongroom.Game.scenes;
 using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
 
@@ -12,9 +11,8 @@ internal static class LevelRun
     public static LevelScene Load(HeadlessHost host, int mission)
     {
         GlobalScripts.CurrLevelIndex = mission;
-        GameScenes.Register(host.Scenes.Registry);
         host.Scenes.LoadNow(LevelScene.Name);
-        return LevelScene.Last!;
+        return host.Run().Level!;
     }
 
     /// <summary>Taps the play button the opening pass stops on; the intro then runs in game time.</summary>

@@ -3,6 +3,7 @@ using Strongroom.Engine.Animation;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes.level;
+using Strongroom.Game.walkthrough;
 using Strongroom.Game.world;
 
 namespace Strongroom.Game.Tests.Levels;

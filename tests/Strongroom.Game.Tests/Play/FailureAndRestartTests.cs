@@ -177,7 +177,6 @@ public class FailureAndRestartTests
     public void Main_loads_the_menu_scene_with_time_running()
     {
         using var host = GameHostFixture.Create();
-        host.Scenes.Registry.Register(SceneNames.Menu, _ => { });
         var f = PlayLevel.Load(host);
         PlayLevel.PressPlay(host);
         f.Manager.OnTapPause();

@@ -12,7 +12,6 @@ public class PanelDriverTests
     public void The_driven_fixture_scenes_play_themselves_to_their_dialog(string scene, bool success)
     {
         using var host = GameHostFixture.Create();
-        GameScenes.Register(host.Scenes.Registry);
         GlobalScripts.CurrLevelIndex = 1;
         host.Scenes.LoadNow(scene);
 

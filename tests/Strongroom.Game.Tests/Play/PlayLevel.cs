@@ -8,18 +8,13 @@ namespace Strongroom.Game.Tests.Play;
 /// <summary>Steps shared by the mission-play tests: load the fixture level, start play, finish objectives.</summary>
 internal static class PlayLevel
 {
-    /// <summary>Registers the fixture level (changed by <paramref name="tweak"/> before it wakes) and loads it for <paramref name="mission"/>.</summary>
+    /// <summary>Loads the fixture level (changed by <paramref name="tweak"/> before it wakes, on every load) for <paramref name="mission"/>.</summary>
     public static FixtureLevel Load(HeadlessHost host, int mission = 0, Action<FixtureLevel>? tweak = null)
     {
         GlobalScripts.CurrLevelIndex = mission;
-        FixtureLevel? built = null;
-        host.Scenes.Registry.Register(FixtureLevel.SceneName, scene =>
-        {
-            built = FixtureLevel.Build(scene);
-            tweak?.Invoke(built);
-        });
+        host.Run().TuneFixture = tweak;
         host.Scenes.LoadNow(FixtureLevel.SceneName);
-        return built!;
+        return host.Run().Fixture!;
     }
 
     /// <summary>Taps the play button that the opening camera pass ends on, with time stopped.</summary>

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Strongroom.Engine.Animation;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.assets;
 using Strongroom.Game.characters;
-using Strongroom.Game.play;
 using Strongroom.Game.state;
 using Strongroom.Game.world;
 using Strongroom.Engine.UI;
@@ -17,40 +15,25 @@ namespace Strongroom.Game.scenes.level;
 /// <summary>
 /// The level scene "demo_bank_01_GJ11" that holds every mission: the bank, the train and the stations, the player,
 /// the level controller, the dialogs, the objective handler and the mission setup, the screen, the camera pass,
-/// the destruction service, and the fifteen missions of the tables. The scene's objects live in the fields below
-/// so the walkthrough and the tests can reach them.
+/// the destruction service, and the fifteen missions of the tables. The scene's objects live in the properties
+/// below so the walkthrough and the tests can reach them.
 /// </summary>
-public sealed class LevelScene
+public sealed class LevelScene : MissionScene
 {
     public const string Name = SceneNames.Level;
 
-    /// <summary>Dead bodies move here; the player and the bullets pass through them.</summary>
-    public const int DeadBodyLayer = 9;
+    private LevelScene(LevelSetup setup) => Setup = setup;
 
-    public GameManager_GJ11 Manager { get; private set; } = null!;
-    public GameDialogs_GJ11 Dialogs { get; private set; } = null!;
-    public ObjectiveHandler Handler { get; private set; } = null!;
-    public MissionController Mission { get; private set; } = null!;
-    public LevelScreen Screen { get; private set; } = null!;
-    public SceneObject Player { get; private set; } = null!;
     public MissionBook Book { get; private set; } = null!;
     public BankPiece Bank { get; private set; } = null!;
     public TrainPiece Train { get; private set; } = null!;
     public StationPiece Stations { get; private set; } = null!;
     public RocketColisionChecker Destruction { get; private set; } = null!;
 
-    /// <summary>The scene last built on this thread, for the walkthrough and the tests.</summary>
-    [ThreadStatic]
-    private static LevelScene? last;
-
-    public static LevelScene? Last => last;
-
-    public static void Register(SceneRegistry registry) => registry.Register(Name, scene => Build(scene));
-
     public static LevelScene Build(Scene scene)
     {
-        var level = new LevelScene();
-        last = level;
+        Lighting(scene);
+        var level = new LevelScene(LevelSetup.Begin(scene));
         level.BuildScene(scene);
         return level;
     }
@@ -58,53 +41,19 @@ public sealed class LevelScene
     private void BuildScene(Scene scene)
     {
         var kit = new LevelKit(scene);
-        Lighting(scene);
-        scene.Host.Physics.IgnoreLayerCollision(DeadBodyLayer, 0);
-
-        var ui = scene.CreateObject("UI");
-        ui.Tag = "UI";
-        Manager = ui.AddComponent<GameManager_GJ11>();
-        ui.AddComponent<AudioSource>();
-
         var world = kit.Group("Level", null, Vector3.Zero);
         Bank = BankPiece.Build(kit, world);
         Train = TrainPiece.Build(kit, world);
         Stations = StationPiece.Build(kit, world);
 
-        Player = BuildPlayer(kit);
-        Manager.player = Player;
-        var carried = LevelTemplates.CarriedPrisoner(kit, Player);
-
-        var mainCamera = scene.CreateObject("Main Camera");
-        mainCamera.Tag = Camera.MainCameraTag;
-        mainCamera.Transform.Position = Player.Transform.Position + new Vector3(0, 3, -6);
-        var camera = mainCamera.AddComponent<Camera>();
+        var player = BuildPlayer(kit);
+        var carried = LevelTemplates.CarriedPrisoner(kit, player);
+        Setup.Finish(player, AudioClip.Sequence("Level Music", AudioClip.Tone("Level Music A", 110f, 1.2f, 0.06f), AudioClip.Tone("Level Music B", 146.8f, 1.2f, 0.06f)));
+        var mainCamera = Setup.MainCamera;
+        mainCamera.Transform.Position = player.Transform.Position + new Vector3(0, 3, -6);
+        var camera = Setup.Camera;
         camera.FieldOfView = 60f;
         camera.FarClip = 420f;
-        var follow = mainCamera.AddComponent<ThirdPersonCamera>();
-        follow.Target = Player.GetComponent<CharacterMotor>();
-        follow.ShowCrosshair = true;
-        Manager.cam = follow;
-        var music = mainCamera.AddComponent<AudioSource>();
-        music.Clip = AudioClip.Sequence("Level Music", AudioClip.Tone("Level Music A", 110f, 1.2f, 0.06f), AudioClip.Tone("Level Music B", 146.8f, 1.2f, 0.06f));
-        music.Loop = true;
-        music.PlayOnAwake = true;
-        Dialogs = mainCamera.AddComponent<GameDialogs_GJ11>();
-        Dialogs.cam = follow;
-        Dialogs.lvlComplete = AudioClip.Sweep("Level Complete", 440f, 880f, 0.6f);
-        Dialogs.lvlFail = AudioClip.Sweep("Level Failed", 440f, 180f, 0.8f);
-        Dialogs.buttonSound = AudioClip.Tone("Button", 660f, 0.08f);
-
-        var handlerObject = scene.CreateObject("Mission Handler");
-        Mission = handlerObject.AddComponent<MissionController>();
-        Handler = handlerObject.AddComponent<ObjectiveHandler>();
-        Mission.MH = Handler;
-        Mission.Player = Player;
-        Manager.Missionhandler = handlerObject;
-        handlerObject.AddComponent<bulletsManager>();
-
-        Screen = LevelScreen.Build(scene, Manager, Dialogs, Handler, Mission);
-        Player.GetComponent<CharacterHealth>()!.HealthImage = Screen.HealthFill;
         Minimap(scene, mainCamera);
 
         // The opening pass has no stops of its own: it hands over at once and holds time on the play button.
@@ -116,12 +65,12 @@ public sealed class LevelScene
         var passControl = pass.AddComponent<camcontroller>();
         passControl.Maincam = mainCamera;
         passControl.introcam = openingCamera;
-        passControl.campoint = Player;
+        passControl.campoint = player;
 
         var enemy = LevelTemplates.Enemy();
         var cast = new LevelCast
         {
-            Player = Player,
+            Player = player,
             CarriedPrisoner = carried,
             MainCamera = camera,
             Enemy = enemy,
@@ -175,18 +124,10 @@ public sealed class LevelScene
     private static SceneObject BuildPlayer(LevelKit kit)
     {
         var player = kit.Group("Player", null, new Vector3(-50, 0.2f, -24), 90);
-        player.Tag = "Player";
-        LevelTemplates.Soldier(player, new Color(0.33f, 0.4f, 0.24f), new Color(0.86f, 0.67f, 0.52f)).Weapons =
-            new List<Weapon> { Weapon.Pistol(), Weapon.Shotgun(), Weapon.Rifle() };
-        player.GetComponent<CharacterMotor>()!.CurrentWeapon = 3;
+        SoldierBuilder.Player(player, new Color(0.33f, 0.4f, 0.24f), new Color(0.86f, 0.67f, 0.52f),
+            new List<Weapon> { Weapon.Pistol(), Weapon.Shotgun(), Weapon.Rifle() }, currentWeapon: 3, health: 2000f, regeneration: 10f);
         // The uniform is the skin chosen in the menu.
         player.GetComponent<SoldierBody>()!.UniformMaterial = PlayerSkins.SkinMat;
-        var health = player.AddComponent<CharacterHealth>();
-        health.Health = health.MaxHealth = 2000f;
-        health.Regeneration = 10f;
-        player.AddComponent<Animator>().AddBool("Carry");
-        player.AddComponent<PlayerController>();
-        player.AddComponent<MinimapItem>().Color = new Color(0.35f, 0.85f, 1f);
         return player;
     }
 

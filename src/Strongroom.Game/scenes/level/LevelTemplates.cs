@@ -19,41 +19,14 @@ namespace Strongroom.Game.scenes.level;
 public static class LevelTemplates
 {
     /// <summary>Enemies wear black with red berets; the player keeps the olive kit.</summary>
-    public static readonly Color EnemyUniform = new(0.16f, 0.16f, 0.18f);
-    public static readonly Color EnemySkin = new(0.72f, 0.54f, 0.42f);
+    private static readonly Color EnemyUniform = new(0.16f, 0.16f, 0.18f);
+    private static readonly Color EnemySkin = new(0.72f, 0.54f, 0.42f);
 
     public const float TrafficSpeed = 12f;
 
-    /// <summary>An enemy soldier: a character that patrols, notices the player, keeps its distance and fires.</summary>
+    /// <summary>An enemy soldier that patrols, notices the player, keeps its distance and fires its rifle; enemy guns hit softly and scatter.</summary>
     public static Template Enemy() => new("Enemy Soldier", root =>
-    {
-        root.Tag = "enemy";
-        Soldier(root, EnemyUniform, EnemySkin);
-        var health = root.AddComponent<CharacterHealth>();
-        health.Health = health.MaxHealth = 100f;
-        var ai = root.AddComponent<AIController>();
-        ai.weapon = 2;
-        ai.Look = true;
-        ai.Fire = true;
-        root.AddComponent<MinimapItem>().Color = new Color(0.9f, 0.15f, 0.1f);
-    });
-
-    /// <summary>The body, controller and motor every soldier shares; enemy guns hit softly and scatter.</summary>
-    public static CharacterMotor_GJ11 Soldier(SceneObject root, Color uniform, Color skin)
-    {
-        var controller = root.AddComponent<CharacterController>();
-        controller.Radius = 0.35f;
-        controller.Height = 1.8f;
-        controller.Center = new Vector3(0, 0.9f, 0);
-        var motor = root.AddComponent<CharacterMotor_GJ11>();
-        motor.Weapons = new List<Weapon> { Weapon.Pistol(), EnemyRifle(), Weapon.Shotgun() };
-        motor.CurrentWeapon = 2;
-        motor.DeadBodyLayer = LevelScene.DeadBodyLayer;
-        var body = root.AddComponent<SoldierBody>();
-        body.Color = uniform;
-        body.SkinColor = skin;
-        return motor;
-    }
+        SoldierBuilder.Enemy(root, EnemyUniform, EnemySkin, new List<Weapon> { Weapon.Pistol(), EnemyRifle(), Weapon.Shotgun() }, currentWeapon: 2, weapon: 2));
 
     private static Weapon EnemyRifle()
     {

@@ -4,10 +4,11 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
-using Strongroom.Game.state;
+using Strongroom.Game.scenes;
+using Strongroom.Game.scenes.level;
 using Strongroom.Packages.Shooter;
 
-namespace Strongroom.Game.scenes.level;
+namespace Strongroom.Game.walkthrough;
 
 /// <summary>
 /// Plays every mission of the level headless, from its intro to its success dialog, through the game's own
@@ -57,13 +58,11 @@ public sealed class MissionWalkthrough
     /// <summary>Plays mission <paramref name="mission"/>; <paramref name="missionCount"/> is the level's number of missions.</summary>
     public static WalkthroughResult Play(int mission, out int missionCount)
     {
-        RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, Seed = 1 + mission });
         host.FrameDuration = FrameSeconds;
-        GameScenes.Register(host.Scenes.Registry);
-        GlobalScripts.CurrLevelIndex = mission;
+        var gameRun = GameRun.Start(host, mission);
         host.Scenes.LoadNow(LevelScene.Name);
-        var level = LevelScene.Last!;
+        var level = gameRun.Level!;
         missionCount = level.Book.Levels.Count;
         var run = new MissionWalkthrough(host, level, mission);
         string? failure;
@@ -247,7 +246,7 @@ public sealed class MissionWalkthrough
         {
             host.Physics.OverlapSphere(feet + Vector3.UnitY * h, 0.38f, overlaps, includeTriggers: false);
             foreach (var c in overlaps)
-                if (c.Owner != Player && c.Owner.Layer != LevelScene.DeadBodyLayer) return false;
+                if (c.Owner != Player && c.Owner.Layer != SoldierBuilder.DeadBodyLayer) return false;
         }
         return true;
     }

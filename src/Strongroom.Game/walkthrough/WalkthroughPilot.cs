@@ -2,7 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Packages.Shooter;
 
-namespace Strongroom.Game.scenes.level;
+namespace Strongroom.Game.walkthrough;
 
 /// <summary>
 /// The walkthrough's hands on the player's motor: it runs after the player's controls every frame and asks the

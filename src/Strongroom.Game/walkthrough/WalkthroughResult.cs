@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strongroom.Game.scenes.level;
+namespace Strongroom.Game.walkthrough;
 
 /// <summary>How one mission of the walkthrough went: completed, or the reason it could not be.</summary>
 public sealed record WalkthroughResult(int Mission, string Name, string? Failure, WalkthroughStats Stats, float Seconds)

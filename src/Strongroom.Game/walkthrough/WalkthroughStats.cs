@@ -1,4 +1,4 @@
-namespace Strongroom.Game.scenes.level;
+namespace Strongroom.Game.walkthrough;
 
 /// <summary>What the walkthrough did in one mission.</summary>
 public sealed class WalkthroughStats

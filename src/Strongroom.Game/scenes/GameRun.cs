@@ -1,0 +1,45 @@
+using Strongroom.Engine.Hosting;
+using Strongroom.Game.scenes.level;
+using Strongroom.Game.state;
+using Strongroom.Packages.Shooter;
+
+namespace Strongroom.Game.scenes;
+
+/// <summary>
+/// One run of the game on a host, as the executable, the walkthrough, the benches and the tests start it: the
+/// run's static state back to its start, every scene of the build registered, the mission set when one is asked
+/// for. It keeps the scene content built last of each kind, so whoever drives the run can reach its objects.
+/// </summary>
+public sealed class GameRun
+{
+    private GameRun() { }
+
+    /// <summary>The level scene built last in this run (each load builds a new one).</summary>
+    public LevelScene? Level { get; private set; }
+
+    public FixtureLevel? Fixture { get; private set; }
+
+    public CombatPlayground? Yard { get; private set; }
+
+    /// <summary>Changes each fixture level after it is built and before it wakes.</summary>
+    public Action<FixtureLevel>? TuneFixture { get; set; }
+
+    public static GameRun Start(GameHost host, int? mission = null)
+    {
+        RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
+        var run = new GameRun();
+        GameScenes.Register(host.Scenes.Registry, run);
+        if (mission is { } m) GlobalScripts.CurrLevelIndex = m;
+        return run;
+    }
+
+    internal void Built(LevelScene level) => Level = level;
+
+    internal void Built(FixtureLevel fixture)
+    {
+        Fixture = fixture;
+        TuneFixture?.Invoke(fixture);
+    }
+
+    internal void Built(CombatPlayground yard) => Yard = yard;
+}
