@@ -9,10 +9,11 @@ public static class GameHostFixture
 {
     private static readonly ConditionalWeakTable<HeadlessHost, GameRun> Runs = new();
 
-    public static HeadlessHost Create(HostOptions? options = null)
+    /// <summary>A host with the build's scenes registered, unless <paramref name="scenes"/> is false (a test that lays out its own build order).</summary>
+    public static HeadlessHost Create(HostOptions? options = null, bool scenes = true)
     {
         var host = new HeadlessHost(options);
-        Runs.Add(host, GameRun.Start(host));
+        Runs.Add(host, GameRun.Start(host, withScenes: scenes));
         return host;
     }
 

@@ -24,11 +24,12 @@ public sealed class GameRun
     /// <summary>Changes each fixture level after it is built and before it wakes.</summary>
     public Action<FixtureLevel>? TuneFixture { get; set; }
 
-    public static GameRun Start(GameHost host, int? mission = null)
+    /// <summary>Starts a run; without <paramref name="withScenes"/> the registry stays empty for a caller's own build order.</summary>
+    public static GameRun Start(GameHost host, int? mission = null, bool withScenes = true)
     {
         RunState.Reset(typeof(GlobalScripts).Assembly, typeof(CharacterMotor).Assembly);
         var run = new GameRun();
-        GameScenes.Register(host.Scenes.Registry, run);
+        if (withScenes) GameScenes.Register(host.Scenes.Registry, run);
         if (mission is { } m) GlobalScripts.CurrLevelIndex = m;
         return run;
     }

@@ -56,7 +56,7 @@ public class SplashTests
     [Fact]
     public void A_first_start_waits_for_agree_and_loads_build_position_1_twenty_seconds_after_it()
     {
-        using var host = GameHostFixture.Create();
+        using var host = GameHostFixture.Create(scenes: false);
         var f = Load(host);
         host.RunSeconds(30f);
         Assert.Equal(Splash, host.Scenes.ActiveScene.Name);
@@ -79,7 +79,7 @@ public class SplashTests
     [Fact]
     public void A_later_start_hides_the_consent_at_once_and_goes_on_after_nineteen_seconds_and_a_second_splash_in_the_run_at_once()
     {
-        using var host = GameHostFixture.Create();
+        using var host = GameHostFixture.Create(scenes: false);
         host.Store.SetInt(Keys.GDPRConsentAd, 1);
         var f = Load(host);
         Assert.False(f.Consent.ActiveSelf);
@@ -97,7 +97,7 @@ public class SplashTests
     [Fact]
     public void The_fades_fire_in_their_order_on_their_timers()
     {
-        using var host = GameHostFixture.Create();
+        using var host = GameHostFixture.Create(scenes: false);
         host.Store.SetInt(Keys.GDPRConsentAd, 1);
         var f = Load(host);
         var animator = f.Controller.startimage.GetComponent<Animator>()!;
@@ -116,7 +116,7 @@ public class SplashTests
     [InlineData(false, 0, "Ad Networks won't collect your data")]
     public void Answering_the_consent_dialog_stores_the_answer_saves_at_once_and_skips_the_dialog_from_then_on(bool agree, int stored, string message)
     {
-        using var host = GameHostFixture.Create();
+        using var host = GameHostFixture.Create(scenes: false);
         permissionDialogue dialogue = null!;
         host.Scenes.Registry.Register(SceneNames.Init, _ => { });
         void Build(Scene scene)
