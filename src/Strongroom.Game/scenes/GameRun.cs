@@ -14,6 +14,8 @@ public sealed class GameRun
 {
     private GameRun() { }
 
+    public MenuScene? Menu { get; private set; }
+
     /// <summary>The level scene built last in this run (each load builds a new one).</summary>
     public LevelScene? Level { get; private set; }
 
@@ -33,6 +35,8 @@ public sealed class GameRun
         if (mission is { } m) GlobalScripts.CurrLevelIndex = m;
         return run;
     }
+
+    internal void Built(MenuScene menu) => Menu = menu;
 
     internal void Built(LevelScene level) => Level = level;
 

@@ -14,7 +14,7 @@ internal static class GameScenes
     {
         registry.Register(SplashScene.Name, scene => SplashScene.Build(scene));
         registry.Register(ConsentScene.Name, scene => ConsentScene.Build(scene));
-        registry.Register(MenuScene.Name, scene => MenuScene.Build(scene));
+        registry.Register(MenuScene.Name, scene => run.Built(MenuScene.Build(scene)));
         registry.Register(level.LevelScene.Name, scene => run.Built(level.LevelScene.Build(scene)));
         registry.Register(DemoScene.Name, DemoScene.Build);
         registry.Register(FixtureLevel.SceneName, scene => run.Built(FixtureLevel.Build(scene)));

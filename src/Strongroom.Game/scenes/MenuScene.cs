@@ -38,16 +38,9 @@ public sealed class MenuScene
     public TextureSelection Appearance { get; private set; } = null!;
     public SceneObject Soldier { get; private set; } = null!;
 
-    [ThreadStatic]
-    private static MenuScene? last;
-
-    /// <summary>The menu last built on this thread, for the tests.</summary>
-    public static MenuScene? Last => last;
-
     public static MenuScene Build(Scene scene)
     {
         var menu = new MenuScene();
-        last = menu;
         menu.BuildScene(scene);
         return menu;
     }

@@ -25,7 +25,6 @@ public class FrontEndFlowTests
     public void A_fresh_start_goes_consent_splash_consent_question_menu_selection_loading_level_and_back_to_the_menu()
     {
         using var host = GameHostFixture.Create();
-        GameScenes.Register(host.Scenes.Registry);
         host.Scenes.LoadNow(host.Scenes.Registry.NameAt(0));
         Assert.Equal(SplashScene.Name, host.Scenes.ActiveScene.Name);
         Assert.Same(host.FindWithTag("Player")!.GetComponent<StartImagecontroller>(), host.FindFirst<StartImagecontroller>());
@@ -38,7 +37,7 @@ public class FrontEndFlowTests
         Tap(host, "Consent Continue");
         host.Step();
         Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
-        var menu = MenuScene.Last!;
+        var menu = host.Run().Menu!;
 
         host.RunSeconds(7f);
         Tap(host, "Select Player Button");
@@ -62,7 +61,7 @@ public class FrontEndFlowTests
         host.RunSeconds(0.2f);
         Assert.Equal(LevelScene.Name, host.Scenes.ActiveScene.Name);
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
-        var level = LevelScene.Last!;
+        var level = host.Run().Level!;
         Assert.Same(PlayerSkins.SkinMat, level.Player.GetComponent<Strongroom.Packages.Shooter.SoldierBody>()!.UniformMaterial);
 
         LevelRun.StartMission(host, level);
@@ -80,7 +79,6 @@ public class FrontEndFlowTests
         using var host = GameHostFixture.Create();
         host.Store.SetInt(Keys.GDPRConsentAd, 1);
         host.Store.SetInt(Keys.firstTime, 1);
-        GameScenes.Register(host.Scenes.Registry);
         host.Scenes.LoadNow(host.Scenes.Registry.NameAt(0));
 
         host.RunSeconds(18.9f);

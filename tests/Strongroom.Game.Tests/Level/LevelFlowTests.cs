@@ -1,5 +1,6 @@
 using Strongroom.Engine.Hosting;
 using Strongroom.Game.play;
+using Strongroom.Game.scenes;
 using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
 
