@@ -20,7 +20,9 @@ public static class GraphBench
         using var withGraphs = Scene(Graphs);
         using var baseline = Scene(0);
 
-        // Each frame must reach every graph once: count the events a while before the timing starts.
+        // Each frame must reach every graph once: count the events a while before the timing starts (the
+        // graphs hook the body's relay at their first frame).
+        withGraphs.Step();
         var relay = withGraphs.FindFirst<TriggerEventRelay>()!;
         int raised = 0;
         Action<SceneObject> count = _ => raised++;
