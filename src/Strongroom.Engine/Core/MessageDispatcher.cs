@@ -45,7 +45,7 @@ public sealed class MessageDispatcher
             return new Receiver(m, ps.Length == 0 ? null : ps[0].ParameterType, MethodInvoker.Create(m));
         }));
 
-    internal void Send(SceneObject target, string methodName, object? argument, bool requireReceiver)
+    internal bool Send(SceneObject target, string methodName, object? argument, bool requireReceiver)
     {
         bool received = false;
         if (target.ActiveInHierarchy)
@@ -71,6 +71,7 @@ public sealed class MessageDispatcher
         }
         if (!received && requireReceiver)
             host.Log.Error($"SendMessage {methodName} has no receiver on '{target.Name}'");
+        return received;
     }
 
     private void Invoke(Component component, string methodName, Receiver receiver, object? argument)

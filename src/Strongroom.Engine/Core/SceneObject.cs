@@ -128,8 +128,9 @@ public sealed class SceneObject
     /// <summary>
     /// Calls the method <paramref name="methodName"/> (no parameter, or one that accepts <paramref name="argument"/>)
     /// on every component of this object. A missing receiver is an error only when <paramref name="requireReceiver"/>.
+    /// Returns whether any component received it.
     /// </summary>
-    public void SendMessage(string methodName, object? argument = null, bool requireReceiver = true) =>
+    public bool SendMessage(string methodName, object? argument = null, bool requireReceiver = true) =>
         Host.Messages.Send(this, methodName, argument, requireReceiver);
 
     public override string ToString() => Name;

@@ -36,6 +36,19 @@ public sealed class LevelScreen
     public Text PraiseText = null!;
     public SceneObject CAdd = null!;
     public SceneObject Tutorial = null!;
+    public Text ObjectiveText = null!;
+    public Text WeaponText = null!;
+    public SceneObject Crosshair = null!;
+    public SceneObject KeyLegend = null!;
+    public Image[] HitFlash = null!;
+    public SceneObject[] Overlays = null!;
+    public SceneObject ObjectiveMarker = null!;
+
+    public const string TakenDownText = "You were taken down. Try again?";
+    public const string FellText = "You fell to your death. Try again?";
+
+    /// <summary>The desktop keys, shown until the player hides them.</summary>
+    public const string KeyLegendText = "W A S D   move\nMouse   look\nLeft button   fire\nRight button / Z   aim\nR   reload\n0 – 3   holster / weapons\nSpace   jump     C   crouch\nEsc   pause\nH   hide these keys";
 
     public static LevelScreen Build(Scene scene, GameManager_GJ11 manager, GameDialogs_GJ11 dialogs, ObjectiveHandler handler, MissionController mission)
     {
@@ -43,10 +56,15 @@ public sealed class LevelScreen
         // Above the touch controls, whose canvas sorts at 10.
         s.Root = CanvasObject(scene, "Level Canvas", 20);
 
-        var statement = Panel(scene, s.Root, "Mission Statement", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(520f, 64f), new Vector2(0.5f, 1f));
-        s.MissionStatementText = Label(scene, statement, "Mission Statement Text", "", 19, Color.White);
+        // The layout holds from 800×600 to 1920×1080: on the reference canvas the narrowest of those (5:4) is about
+        // 1070 wide. Left column: pause, health, weapon; middle: statement and objective; right: weapon buttons
+        // (touch) above the minimap.
+        var statement = Panel(scene, s.Root, "Mission Statement", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 66f), new Vector2(0.5f, 1f));
+        s.MissionStatementText = Label(scene, statement, "Mission Statement Text", "", 17, Color.White);
+        var objective = Panel(scene, s.Root, "Objective", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(420f, 32f), new Vector2(0.5f, 1f));
+        s.ObjectiveText = Label(scene, objective, "Objective Text", "", 17, Title);
 
-        var health = Panel(scene, s.Root, "Health Bar", Hud, new Vector2(0f, 1f), new Vector2(104f, -28f), new Vector2(250f, 30f), new Vector2(0f, 1f));
+        var health = Panel(scene, s.Root, "Health Bar", Hud, new Vector2(0f, 1f), new Vector2(98f, -12f), new Vector2(220f, 30f), new Vector2(0f, 1f));
         var fillObject = scene.CreateObject("Health Fill", health);
         Place(fillObject, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8f, -8f));
         s.HealthFill = fillObject.AddComponent<Image>();
@@ -56,6 +74,10 @@ public sealed class LevelScreen
         s.HealthFill.RaycastTarget = false;
         Label(scene, health, "Health Label", "HEALTH", 16, Color.White);
 
+        var weapon = Panel(scene, s.Root, "Weapon", Hud, new Vector2(0f, 1f), new Vector2(98f, -48f), new Vector2(220f, 34f), new Vector2(0f, 1f));
+        s.WeaponText = Label(scene, weapon, "Weapon Text", "", 17, Color.White);
+        weapon.AddComponent<WeaponReadout>().Label = s.WeaponText;
+
         s.GameControls = TouchControlsLayout.Create(scene, "GameControls");
         s.MobileControls = s.GameControls.GetComponent<Canvas>()!;
 
@@ -63,15 +85,24 @@ public sealed class LevelScreen
         var playButton = s.PlayButton;
         playButton.GetComponent<Button>()!.OnClick.AddListener(() => playButton.SetActive(false));
         // Top left: the touch controls hold the top right corner.
-        s.PauseBtn = Button(scene, s.Root, "PauseBtn", "II", Secondary, new Vector2(0f, 1f), new Vector2(50f, -46f), new Vector2(72f, 72f), 30, manager.OnTapPause);
+        s.PauseBtn = Button(scene, s.Root, "PauseBtn", "II", Secondary, new Vector2(0f, 1f), new Vector2(48f, -47f), new Vector2(70f, 70f), 30, manager.OnTapPause);
 
-        var crosshair = scene.CreateObject("Crosshair", s.Root);
-        Place(crosshair, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
-        crosshair.AddComponent<Crosshair>();
+        s.Crosshair = scene.CreateObject("Crosshair", s.Root);
+        Place(s.Crosshair, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
+        s.Crosshair.AddComponent<Crosshair>();
 
-        s.HighlightBox = Panel(scene, s.Root, "Highlight Box", new Color(0.1f, 0.08f, 0.02f, 0.82f), new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(720f, 110f), new Vector2(0.5f, 0.5f));
+        s.KeyLegend = Panel(scene, s.Root, "Key Legend", Hud, Vector2.Zero, new Vector2(12f, 12f), new Vector2(250f, 196f), Vector2.Zero);
+        var legend = Label(scene, s.KeyLegend, "Key Legend Text", KeyLegendText, 15, Color.White);
+        legend.Alignment = TextAnchor.MiddleLeft;
+        s.Root.AddComponent<LevelHud>().Screen = s;
+
+        s.HitFlash = HitEdges(scene, s.Root);
+        s.ObjectiveMarker = BuildObjectiveMarker(scene, s);
+
+        // Narrow enough to stay left of the minimap on a 4:3 screen.
+        s.HighlightBox = Panel(scene, s.Root, "Highlight Box", new Color(0.1f, 0.08f, 0.02f, 0.82f), new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(560f, 100f), new Vector2(0.5f, 0.5f));
         Frame(scene, s.HighlightBox, CardEdge);
-        s.HighlightText = Label(scene, s.HighlightBox, "Highlight Text", "", 30, Title);
+        s.HighlightText = Label(scene, s.HighlightBox, "Highlight Text", "", 26, Title);
 
         var fade = scene.CreateObject("Fade", s.Root);
         Place(fade, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -89,13 +120,13 @@ public sealed class LevelScreen
         Row(scene, pauseButtons, ("Pause Resume", "RESUME", Primary, manager.OnTapResume), ("Pause Restart", "RESTART", Secondary, manager.OnTapRestart),
             ("Pause Main", "MAIN MENU", Secondary, manager.OnTapMain));
 
-        s.FailedPanel = Dialog(scene, s.Root, "Failed Panel", "MISSION FAILED", "You were taken down. Try again?", out var failButtons, out var failMessage);
+        s.FailedPanel = Dialog(scene, s.Root, "Failed Panel", "MISSION FAILED", TakenDownText, out var failButtons, out var failMessage);
         Row(scene, failButtons, ("Failed Restart", "RESTART", Primary, manager.RestartOnFail), ("Failed Main", "MAIN MENU", Secondary, manager.OnTapMain));
 
         s.RateUsPanel = Dialog(scene, s.Root, "Rate Us Panel", "ENJOYING THE MISSIONS?", "A rating helps us make the next ones better.", out var rateButtons, out _);
         Row(scene, rateButtons, ("Rate Now", "RATE NOW", Primary, manager.OnRated), ("Rate Later", "LATER", Secondary, manager.OnLater));
 
-        s.EverythingPanels = Dialog(scene, s.Root, "Level Complete Panel", "MISSION COMPLETE", "Every objective is done.", out var completeButtons, out _);
+        s.EverythingPanels = Dialog(scene, s.Root, "Level Complete Panel", "MISSION COMPLETE", "Every objective is done.", out var completeButtons, out var completeMessage);
         Row(scene, completeButtons, ("Level Complete Close", "CONTINUE", Primary, dialogs.cross));
 
         s.SuccessPanel = Dialog(scene, s.Root, "Success Panel", "MISSION ACCOMPLISHED", "", out var successButtons, out var praise);
@@ -108,6 +139,12 @@ public sealed class LevelScreen
         s.ContinueBtn.GetComponent<Button>()!.OnClick.AddListener(manager.OnTapNext);
 
         s.Root.AddComponent<LevelPlayInput>().Screen = s;
+        var stats = s.Root.AddComponent<MissionStats>();
+        stats.Screen = s;
+        stats.FailMessage = failMessage;
+        stats.CompleteMessage = completeMessage;
+        // Scene code adds to this canvas after the screen (the minimap); the fade and the dialogs must cover it.
+        s.Overlays = new[] { fade, s.CAdd, s.Tutorial, s.PausedPanel, s.FailedPanel, s.RateUsPanel, s.EverythingPanels, s.SuccessPanel };
 
         foreach (var hidden in new[] { s.PauseBtn, s.GameControls, s.HighlightBox, fade, s.PausedPanel, s.FailedPanel, s.RateUsPanel,
                      s.EverythingPanels, s.SuccessPanel, s.CAdd, s.Tutorial })
@@ -134,5 +171,55 @@ public sealed class LevelScreen
         handler.lastcheckpointtext = s.HighlightText;
         mission.missionstatement = s.MissionStatementText;
         return s;
+    }
+
+    /// <summary>A pointer over the objective with its distance beneath, placed every frame by the guide.</summary>
+    private static SceneObject BuildObjectiveMarker(Scene scene, LevelScreen s)
+    {
+        var marker = scene.CreateObject("Objective Marker", s.Root);
+        var rect = Place(marker, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(90f, 56f));
+        var pointer = scene.CreateObject("Objective Pointer", marker);
+        Place(pointer, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 30f), new Vector2(0.5f, 1f));
+        var arrow = pointer.AddComponent<Text>();
+        arrow.Content = "\u25BC";
+        arrow.FontSize = 26;
+        arrow.Color = Title;
+        arrow.Alignment = TextAnchor.MiddleCenter;
+        arrow.RaycastTarget = false;
+        var label = scene.CreateObject("Objective Distance", marker);
+        Place(label, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 26f), new Vector2(0.5f, 0f));
+        var text = label.AddComponent<Text>();
+        text.FontSize = 18;
+        text.Color = Title;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        var guide = s.Root.AddComponent<ObjectiveGuide>();
+        guide.Screen = s;
+        guide.Marker = rect;
+        guide.MarkerText = text;
+        return marker;
+    }
+
+    /// <summary>Four red bars along the screen's edges, clear until a hit flashes them.</summary>
+    private static Image[] HitEdges(Scene scene, SceneObject parent)
+    {
+        var edges = new List<Image>();
+        foreach (var (name, min, max, size) in new[]
+                 {
+                     ("Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 36f)),
+                     ("Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 36f)),
+                     ("Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(36f, 0f)),
+                     ("Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(36f, 0f)),
+                 })
+        {
+            var edge = scene.CreateObject("Hit Flash " + name, parent);
+            Place(edge, min, max, Vector2.Zero, size, new Vector2(min.X == max.X ? min.X : 0.5f, min.Y == max.Y ? min.Y : 0.5f));
+            var image = edge.AddComponent<Image>();
+            image.Color = new Color(0.85f, 0.05f, 0.05f, 0f);
+            image.RaycastTarget = false;
+            edges.Add(image);
+        }
+        parent.AddComponent<HitFlash>().Edges = edges.ToArray();
+        return edges.ToArray();
     }
 }

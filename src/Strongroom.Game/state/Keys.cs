@@ -23,4 +23,7 @@ public static class Keys
 
     /// <summary>1 turns the view down when the mouse or stick moves up (default 0).</summary>
     public const string InvertTilt = "InvertTilt";
+
+    /// <summary>0 hides the desktop key legend in the level (default 1).</summary>
+    public const string ShowKeys = "ShowKeys";
 }

@@ -124,6 +124,12 @@ public class CharacterMotor : Component
 
     public int ShotsFired { get; private set; }
 
+    /// <summary>Shots that something took (a receiver of the hit message: a character, a target), not a bare wall.</summary>
+    public int ShotsHit { get; internal set; }
+
+    /// <summary>Characters that one of this character's shots left dead.</summary>
+    public int Kills { get; internal set; }
+
     /// <summary>When true, the motor's late-frame step and movement step return at once (a paused game).</summary>
     protected virtual bool IsFrozen => false;
 

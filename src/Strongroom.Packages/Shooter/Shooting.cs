@@ -23,7 +23,11 @@ internal static class Shooting
             if (shooter.ShowShotEffects) ShotEffects.Show(host, origin, hit.Point, hit.Normal);
             var target = hit.SceneObject;
             hits.Clear();
-            target.SendMessage("OnHit", new HitRecord(hit.Point, hit.Normal, weapon.Damage, shooter.Owner), requireReceiver: false);
+            var victim = target.GetComponent<CharacterMotor>();
+            bool victimAlive = victim is { IsAlive: true };
+            if (target.SendMessage("OnHit", new HitRecord(hit.Point, hit.Normal, weapon.Damage, shooter.Owner), requireReceiver: false))
+                shooter.ShotsHit++;
+            if (victimAlive && !victim!.IsAlive) shooter.Kills++;
             return;
         }
         hits.Clear();

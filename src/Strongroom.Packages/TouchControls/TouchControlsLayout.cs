@@ -42,7 +42,8 @@ public static class TouchControlsLayout
         for (int i = 0; i < 4; i++)
         {
             var id = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Button(scene, root, id, id, new Vector2(1f, 1f), new Vector2(-330f + 85f * i, -60f), 70f);
+            // Right of a centred 420-wide bar even on a 4:3 screen, above a minimap in the corner below.
+            Button(scene, root, id, id, new Vector2(1f, 1f), new Vector2(-290f + 72f * i, -58f), 62f);
         }
         return root;
     }

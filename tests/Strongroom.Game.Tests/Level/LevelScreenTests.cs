@@ -1,0 +1,41 @@
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Platform;
+using Strongroom.Engine.UI;
+
+namespace Strongroom.Game.Tests.Levels;
+
+public class LevelScreenTests
+{
+    private static readonly string[] Hud = ["PauseBtn", "Health Bar", "Weapon", "Mission Statement", "Objective", "Minimap", "Highlight Box", "Crosshair"];
+    private static readonly string[] Touch = ["Joystick", "F", "Jump", "C", "Z", "R", "0", "1", "2", "3"];
+
+    [Theory]
+    [InlineData(RuntimePlatform.Desktop)]
+    [InlineData(RuntimePlatform.Android)]
+    public void Nothing_on_the_play_screen_overlaps_from_800_by_600_to_1920_by_1080(RuntimePlatform platform)
+    {
+        using var host = GameHostFixture.Create(new HostOptions { Platform = platform });
+        var level = LevelRun.Load(host, 0);
+        LevelRun.StartMission(host, level);
+        level.Screen.HighlightBox.SetActive(true);
+        host.Step();
+        var names = platform == RuntimePlatform.Android ? Hud.Concat(Touch).ToArray() : [.. Hud, "Key Legend"];
+        Assert.Equal(platform == RuntimePlatform.Android, host.Find("Joystick") != null);
+        Assert.Equal(platform == RuntimePlatform.Desktop, host.Find("Key Legend") != null);
+
+        foreach (var (w, h) in new[] { (800, 600), (1024, 768), (1280, 1024), (1280, 720), (1366, 768), (1920, 1080) })
+        {
+            host.SetScreenSize(w, h);
+            host.Step();
+            var rects = names.Select(n => (Name: n, Rect: (host.Find(n) ?? throw new InvalidOperationException(n + " is not shown")).GetComponent<RectTransform>()!.ScreenRect)).ToList();
+            foreach (var (name, rect) in rects)
+                Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= w && rect.YMax <= h, $"{name} {rect} leaves the {w}×{h} screen");
+            for (int i = 0; i < rects.Count; i++)
+                for (int j = i + 1; j < rects.Count; j++)
+                {
+                    var overlap = rects[i].Rect.Intersect(rects[j].Rect);
+                    Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"{rects[i].Name} and {rects[j].Name} overlap at {w}×{h}");
+                }
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Strongroom.Engine.UI;
+using Strongroom.Game.play;
+using Strongroom.Game.scenes;
+using Strongroom.Packages.Shooter;
+
+namespace Strongroom.Game.Tests.Play;
+
+/// <summary>What the screen tells the player: the objective and its marker, how a run ended, what it achieved.</summary>
+public class GuidanceTests
+{
+    [Fact]
+    public void Each_objective_is_told_as_it_starts_and_a_marker_with_its_distance_points_at_it_even_from_behind()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        var guide = host.FindFirst<ObjectiveGuide>()!;
+        host.RunSeconds(0.2f);
+
+        Assert.Equal("Take down the enemies: 3 left", f.Screen.ObjectiveText.Content);
+        Assert.True(f.Screen.HighlightBox.ActiveSelf);
+        Assert.Equal("Take down the enemies: 3 left", f.Screen.HighlightText.Content);
+        Assert.True(f.Screen.ObjectiveMarker.ActiveSelf);
+        var enemies = ObjectiveHandler.instance.AllObjectives[0].All[0].AsociatedObjects.Select(a => a.Instanced!).ToList();
+        var player = f.Player.Transform.Position;
+        float nearest = enemies.Min(e => Vector3.Distance(e.Transform.Position + Vector3.UnitY * 2.1f, player));
+        Assert.Equal($"{MathF.Round(nearest)} m", guide.MarkerText.Content);
+
+        ObjectiveHandler.instance.EnemyKilled();
+        host.Step();
+        Assert.Equal("Take down the enemies: 2 left", f.Screen.ObjectiveText.Content);
+
+        PlayLevel.ClearKillObjective(host);
+        host.RunSeconds(0.2f);
+        var checkpoint = f.Checkpoints[0][0].Transform.Position + Vector3.UnitY * 1.2f;
+        Assert.Equal("Reach the prisoner and free them", f.Screen.ObjectiveText.Content);
+        Assert.Equal(f.Screen.ObjectiveText.Content, f.Screen.HighlightText.Content);
+        Assert.Equal(checkpoint, guide.Target);
+
+        // Turned away, the marker waits at the screen's edge.
+        var camera = host.FindFirst<ThirdPersonCamera>()!;
+        var toCheckpoint = checkpoint - f.Player.Transform.Position;
+        camera.Yaw = MathF.Atan2(toCheckpoint.X, toCheckpoint.Z) * 180f / MathF.PI + 180f;
+        host.Step(2);
+        var at = f.Screen.ObjectiveMarker.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var screen = host.Input.ScreenSize;
+        float fromEdge = MathF.Min(MathF.Min(at.X, screen.X - at.X), MathF.Min(at.Y, screen.Y - at.Y));
+        Assert.True(fromEdge < ObjectiveGuide.EdgeMargin + 2f, $"{at} is not at the edge");
+
+        f.Manager.OnTapPause();
+        host.Step(2);
+        Assert.False(f.Screen.ObjectiveMarker.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, LevelScreen.FellText)]
+    [InlineData(false, LevelScreen.TakenDownText)]
+    public void The_failure_panel_says_whether_the_player_fell_or_was_taken_down(bool fall, string message)
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        host.RunSeconds(0.5f);
+
+        if (fall) f.Player.Transform.Position = host.Find("Pit")!.Transform.Position;
+        else f.Player.SendMessage("OnHit", new HitRecord(f.Player.Transform.Position + Vector3.UnitY, Vector3.UnitY, 1e6f, f.Player), true);
+        Assert.True(host.RunUntil(() => f.Screen.FailedPanel.ActiveSelf, 5f));
+
+        Assert.Equal(message, host.Find("Failed Panel Message")!.GetComponent<Text>()!.Content);
+        Assert.Equal(fall, host.FindFirst<MissionStats>()!.Fell);
+    }
+
+    [Fact]
+    public void The_mission_complete_panel_shows_the_runs_time_kills_and_accuracy()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        PlayLevel.StartMission(host);
+        var motor = f.Player.GetComponent<CharacterMotor>()!;
+        var enemies = ObjectiveHandler.instance.AllObjectives[0].All[0].AsociatedObjects.Select(a => a.Instanced!.GetComponent<CharacterMotor>()!).ToList();
+        float started = host.Time.Time;
+        // A few shots into the sky, then each enemy in turn.
+        for (int i = 0; i < 60; i++)
+        {
+            motor.SetFireTarget(f.Player.Transform.Position + new Vector3(0f, 50f, 5f));
+            motor.WantsToFire = true;
+            host.Step();
+        }
+        foreach (var enemy in enemies)
+            for (int i = 0; i < 600 && enemy.IsAlive; i++)
+            {
+                motor.SetFireTarget(enemy.Transform.Position + Vector3.UnitY * 1.1f);
+                motor.WantsToFire = true;
+                host.Step();
+            }
+        Assert.All(enemies, e => Assert.False(e.IsAlive));
+        float played = host.Time.Time - started;
+        PlayLevel.FinishFade(host);
+        PlayLevel.Reach(host);
+        PlayLevel.Reach(host);
+        ObjectiveHandler.instance.Progressed();
+        Assert.True(host.RunUntil(() => f.Screen.EverythingPanels.ActiveSelf, 6f));
+
+        var stats = host.FindFirst<MissionStats>()!;
+        Assert.Equal(3, motor.Kills);
+        Assert.True(motor.ShotsHit >= 3 && motor.ShotsHit < motor.ShotsFired, $"{motor.ShotsHit} of {motor.ShotsFired}");
+        Assert.Equal((int)MathF.Round(100f * motor.ShotsHit / motor.ShotsFired), stats.Accuracy);
+        Assert.True(stats.PlaySeconds >= played && stats.PlaySeconds < played + 10f, $"{stats.PlaySeconds} s for {played} s of fighting");
+        int seconds = (int)stats.PlaySeconds;
+        Assert.Equal($"Time {seconds / 60}:{seconds % 60:00}     Kills 3     Accuracy {stats.Accuracy} %",
+            host.Find("Level Complete Panel Message")!.GetComponent<Text>()!.Content);
+    }
+}
