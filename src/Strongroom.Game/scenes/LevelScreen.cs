@@ -59,6 +59,8 @@ public sealed class LevelScreen
         // The layout holds from 800×600 to 1920×1080: on the reference canvas the narrowest of those (5:4) is about
         // 1070 wide. Left column: pause, health, weapon; middle: statement and objective; right: weapon buttons
         // (touch) above the minimap.
+        // First, so the HUD draws over the flash.
+        s.HitFlash = HitEdges(scene, s.Root);
         var statement = Panel(scene, s.Root, "Mission Statement", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 66f), new Vector2(0.5f, 1f));
         s.MissionStatementText = Label(scene, statement, "Mission Statement Text", "", 17, Color.White);
         var objective = Panel(scene, s.Root, "Objective", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(420f, 32f), new Vector2(0.5f, 1f));
@@ -96,7 +98,6 @@ public sealed class LevelScreen
         legend.Alignment = TextAnchor.MiddleLeft;
         s.Root.AddComponent<LevelHud>().Screen = s;
 
-        s.HitFlash = HitEdges(scene, s.Root);
         s.ObjectiveMarker = BuildObjectiveMarker(scene, s);
 
         // Narrow enough to stay left of the minimap on a 4:3 screen.
