@@ -2,7 +2,6 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Raylib.Hosting;
 using Strongroom.Game.scenes;
 using Strongroom.Game.state;
-using Strongroom.Packages.Graphs;
 
 namespace Strongroom;
 
@@ -32,7 +31,6 @@ public static class DesktopLauncher
             Frames = line.Frames,
             ScreenshotPath = line.ScreenshotPath,
         });
-        if (line.GraphBreakpoints.Count > 0) GraphMaster.RunBreakpoints = line.GraphBreakpoints;
         game.Scenes.LoadScene(scene);
         return window.Run();
     }

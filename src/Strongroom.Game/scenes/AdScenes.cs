@@ -19,8 +19,19 @@ public static class AdScenes
 
     private static readonly Vector2 ReferenceResolution = new(1280, 720);
 
-    /// <summary>The object that carries the ad mediation and placement components.</summary>
-    public static readonly Template AdsCaller = new("AdsCaller", _ => { });
+    /// <summary>
+    /// The object that carries the ad mediation and placement components. The bottom-banner adapter comes before
+    /// the AdMob adapter, whose start asks it for the banner, so it is ready to load by then.
+    /// </summary>
+    public static readonly Template AdsCaller = new("AdsCaller", root =>
+    {
+        root.AddComponent<MainAdsManagerController>();
+        root.AddComponent<GM_FPS_Decider>();
+        root.AddComponent<FB_BannerEventHandler>();
+        root.AddComponent<FBEventHandler>();
+        root.AddComponent<VeltoAdsEventHandler>();
+        root.AddComponent<Adscaller>();
+    });
 
     public static readonly Template AdIconLoader = new("AdIcon_Loader", root => root.AddComponent<AdIcon_Loader>());
 

@@ -46,7 +46,8 @@ public class ReaderXMLControllerTests
         Assert.False(AdIDs.is_ParsingDone);
         Assert.True(c.AdsCallerMade);
         Assert.False(c.IconLoaderMade);
-        Assert.Empty(AdSimulator.For(c.Host).Requests);
+        // The ad caller's own adapters load their ads; the reader never made its start-up interstitial.
+        Assert.Null(c.Reader.interstitialAd);
         Assert.DoesNotContain(c.Host.LogLines, l => l.Text == "localcomplete");
     }
 

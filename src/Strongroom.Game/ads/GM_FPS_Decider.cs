@@ -1,0 +1,70 @@
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Timing;
+using Strongroom.Game.state;
+
+namespace Strongroom.Game.ads;
+
+/// <summary>
+/// The frame-rate probe: averages ten one-second samples, keeps the installation's first average, sorts the device
+/// into a performance class by the thresholds of order kind 5 and applies that class's performance code.
+/// </summary>
+public class GM_FPS_Decider : Component
+{
+    public float frequency = 1.0f;
+    public int average_val;
+    public int count_wait = 10;
+
+    protected override void OnStart()
+    {
+        average_val = 0;
+        StartRoutine(FPS());
+    }
+
+    public IEnumerator<Wait> FPS()
+    {
+        for (int i = 0; i < count_wait; i++)
+        {
+            int lastFrameCount = Time.FrameCount;
+            double lastTime = Time.RealTimeSinceStartup;
+            yield return Wait.Seconds(frequency);
+            float timeSpan = (float)(Time.RealTimeSinceStartup - lastTime);
+            int frameCount = Time.FrameCount - lastFrameCount;
+            average_val += (int)MathF.Round(frameCount / timeSpan);
+        }
+        average_val = count_wait == 0 ? 0 : average_val / count_wait;
+        Host.Log.Info("average_val" + average_val);
+
+        // Without the mediation controller nothing can be decided, so nothing is stored either.
+        var manager = MainAdsManagerController.instance ?? throw new InvalidOperationException("the mediation controller is not there");
+        int stored = Host.Store.GetInt(Keys.GM_FPS_D, 0);
+        if (stored != 0)
+        {
+            if (average_val < manager.get_FPSValue(0)) yield break;
+            average_val = stored;
+        }
+        else
+        {
+            Host.Store.SetInt(Keys.GM_FPS_D, average_val);
+        }
+        decider_fps();
+    }
+
+    public void decider_fps()
+    {
+        var manager = MainAdsManagerController.instance;
+        int a = average_val;
+        int t0 = manager.get_FPSValue(0), t1 = manager.get_FPSValue(1), t2 = manager.get_FPSValue(2), t3 = manager.get_FPSValue(3), t4 = manager.get_FPSValue(4);
+        if (a < t0) return;
+        if (a < t1) on_veryLow();
+        else if (t1 <= a && a <= t2) on_Low();
+        else if (t2 <= a && a <= t3) on_Medium();
+        else if (t3 <= a && a <= t4) on_High();
+        else if (a >= t4) on_veryHigh();
+    }
+
+    public void on_veryLow() => MainAdsManagerController.instance.Check_AD_performance(0);
+    public void on_Low() => MainAdsManagerController.instance.Check_AD_performance(1);
+    public void on_Medium() => MainAdsManagerController.instance.Check_AD_performance(2);
+    public void on_High() => MainAdsManagerController.instance.Check_AD_performance(3);
+    public void on_veryHigh() => MainAdsManagerController.instance.Check_AD_performance(4);
+}

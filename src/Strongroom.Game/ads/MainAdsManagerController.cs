@@ -1,0 +1,262 @@
+using Strongroom.Engine.Core;
+using Strongroom.Game.state;
+
+namespace Strongroom.Game.ads;
+
+/// <summary>
+/// The mediation controller: walks an order kind's networks by position until one shows an ad, falls back to the
+/// house ad for interstitials, applies the performance codes and hands rewards to whoever listens.
+/// </summary>
+public class MainAdsManagerController : Component
+{
+    public static MainAdsManagerController instance = null!;
+
+    /// <summary>Reward listeners; raised with no sender and no data when a rewarded ad has been watched.</summary>
+    public static event EventHandler? videocomplete;
+
+    public string tempadorder_name = "";
+
+    protected override void OnStart()
+    {
+        instance = this;
+        Host.KeepAcrossLoads(Owner);
+    }
+
+    /// <summary>The name at <paramref name="tempadordernumber"/> of order kind <paramref name="adorder"/>, or "null".</summary>
+    public string get_NetworkName(int adorder, int tempadordernumber)
+    {
+        foreach (var entry in ReaderXMLController.adorderhandler.instance.ad_list)
+            if (entry.AdOrder == adorder && entry.AdNumber == tempadordernumber) return entry.AdOrderName;
+        return "null";
+    }
+
+    public void show_AD_Inster_NOW(int AdOrder)
+    {
+        if (AdIDs.Ads_Off) return;
+        try
+        {
+            if (Walk(AdOrder, show_AD_NetworkInster)) return;
+            totalAddnetwork_traverse();
+        }
+        catch (Exception e)
+        {
+            Host.Log.Info("ex-" + e.Message);
+        }
+    }
+
+    public void show_AD_Video()
+    {
+        if (AdIDs.Ads_Off) return;
+        try
+        {
+            Walk(3, show_AD_NetworkVideo);
+        }
+        catch (Exception e)
+        {
+            Host.Log.Info("ex-" + e.Message);
+        }
+    }
+
+    public bool show_AD_NetworkInster(string networkname) => networkname switch
+    {
+        "admob" => show_Admob_Inster(),
+        "fb" => show_FB_Inster(),
+        "veltoad" => show_Velto_Inster(),
+        "adbrwinster" => show_Admob_RewardInster(),
+        "myinster" => show_My_Inster(),
+        "applovin" => show_Applovin_Inster(),
+        "irns" => show_IrnS_Inster(),
+        _ => false,
+    };
+
+    public bool show_AD_NetworkVideo(string networkname) => networkname switch
+    {
+        "fb" => show_FB_Video(),
+        "veltoad" => show_Velto_Video(),
+        "admob" => show_Admob_Video(),
+        "adbrwinster" => show_Admob_RewardInster(),
+        "applovin" => show_Applovin_Video(),
+        "irns" => show_Irns_Video(),
+        _ => false,
+    };
+
+    public bool show_Admob_Inster()
+    {
+        if (Adscaller.instance.checkisinterstitial)
+        {
+            Adscaller.instance.show_AdmobInsterstitial();
+            return true;
+        }
+        Adscaller.instance.RequestInterstitial();
+        return false;
+    }
+
+    public bool show_FB_Inster()
+    {
+        if (FBEventHandler.instance.is_Available_Interest)
+        {
+            FBEventHandler.instance.ShowInterstitial();
+            return true;
+        }
+        FBEventHandler.instance.LoadInterstitial();
+        return false;
+    }
+
+    public bool show_Velto_Inster()
+    {
+        if (!VeltoAdsEventHandler.instance.is_interestitialAD_Available()) return false;
+        VeltoAdsEventHandler.instance.show_Interst_Ad();
+        return true;
+    }
+
+    public bool show_Admob_RewardInster()
+    {
+        if (Adscaller.instance.checkisRewardinterstitial)
+        {
+            Adscaller.instance.ShowRewardedInterstitialAd();
+            return true;
+        }
+        Adscaller.instance.Request_RewardedInterstitial();
+        return false;
+    }
+
+    public bool show_My_Inster()
+    {
+        if (!HouseAdReady) return false;
+        ShowHouseAd();
+        return true;
+    }
+
+    public bool show_Admob_Video()
+    {
+        if (Adscaller.instance.checkisvideo)
+        {
+            Adscaller.instance.show_AdmobVideo();
+            return true;
+        }
+        Adscaller.instance.RequestVideo();
+        return false;
+    }
+
+    public bool show_FB_Video()
+    {
+        if (FBEventHandler.instance.is_Available_RewardVideo)
+        {
+            FBEventHandler.instance.ShowRewardedVideo();
+            return true;
+        }
+        FBEventHandler.instance.LoadRewardedVideo();
+        return false;
+    }
+
+    public bool show_Velto_Video()
+    {
+        if (!VeltoAdsEventHandler.instance.is_VideoAD_Available()) return false;
+        VeltoAdsEventHandler.instance.show_RewardVideo_Ad();
+        return true;
+    }
+
+    public bool show_IrnS_Inster() => false;
+    public bool show_Irns_Video() => false;
+    public bool show_Applovin_Inster() => false;
+    public bool show_Applovin_Video() => false;
+
+    /// <summary>The house-ad fallback once every network of a walk has passed.</summary>
+    public void totalAddnetwork_traverse()
+    {
+        if (HouseAdReady) ShowHouseAd();
+    }
+
+    public void Check_AD_performance(int index)
+    {
+        if (AdIDs.Ads_Off) return;
+        try
+        {
+            tempadorder_name = "";
+            tempadorder_name = get_NetworkName(4, index);
+            switch (tempadorder_name)
+            {
+                case "all":
+                    // The flag first, so every ad stays off even when an adapter below is missing; the banner is
+                    // then hidden by the one hide that still acts once ads are off.
+                    AdIDs.Ads_Off = true;
+                    Adscaller.instance.hide_allbanner();
+                    FB_BannerEventHandler.instance.close_Banner();
+                    break;
+                case "ap":
+                case "ab":
+                    AdIDs.Check_AB = false;
+                    AdIDs.Check_FB = true;
+                    Adscaller.instance.hide_admob_smartbanner();
+                    break;
+                case "fp":
+                    AdIDs.Check_AB = false;
+                    AdIDs.Check_FB = false;
+                    Adscaller.instance.hide_admob_smartbanner();
+                    FB_BannerEventHandler.instance.close_Banner();
+                    break;
+                case "ir":
+                case "no":
+                    AdIDs.Check_AB = true;
+                    AdIDs.Check_FB = true;
+                    break;
+                case "fb":
+                    AdIDs.Check_AB = true;
+                    AdIDs.Check_FB = false;
+                    FB_BannerEventHandler.instance?.close_Banner();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Host.Log.Info("ex-" + e.Message);
+        }
+    }
+
+    /// <summary>Threshold <paramref name="index"/> of order kind 5; 18 when it is missing or not a number.</summary>
+    public int get_FPSValue(int index)
+    {
+        tempadorder_name = "18";
+        try
+        {
+            tempadorder_name = get_NetworkName(5, index);
+            return int.Parse(tempadorder_name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e)
+        {
+            Host.Log.Info("ex-" + e.Message);
+            return 18;
+        }
+    }
+
+    public void give_Reward()
+    {
+        Host.Log.Info("Manager Controller Give Reward.");
+        videocomplete?.Invoke(null, EventArgs.Empty);
+    }
+
+    public void removeall_rewardevent() => videocomplete = null;
+
+    /// <summary>Asks each name of the kind in position order; true as soon as one shows an ad.</summary>
+    private bool Walk(int kind, Func<string, bool> ask)
+    {
+        tempadorder_name = "";
+        int position = 0;
+        tempadorder_name = get_NetworkName(kind, position);
+        while (tempadorder_name != "null")
+        {
+            if (ask(tempadorder_name)) return true;
+            position++;
+            tempadorder_name = get_NetworkName(kind, position);
+        }
+        return false;
+    }
+
+    private static bool HouseAdReady => AdIDs.is_ParsingDone && (AdIDs.fullinters_iterate || AdIDs.fullinters_firstload);
+
+    private void ShowHouseAd()
+    {
+        Adscaller.instance.hide_smartbanner();
+        Host.Scenes.LoadScene(SceneNames.HouseAd, LoadSceneMode.Additive);
+    }
+}

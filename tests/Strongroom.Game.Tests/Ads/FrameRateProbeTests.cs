@@ -1,0 +1,83 @@
+using Strongroom.Game.ads;
+using Strongroom.Game.state;
+
+namespace Strongroom.Game.Tests.Ads;
+
+public class FrameRateProbeTests
+{
+    private static AdLayer Layer(int stored)
+    {
+        var ads = new AdLayer();
+        ads.Orders(4, "all,all,ap").Orders(5, "12,22,27");
+        if (stored != 0) ads.Host.Store.SetInt(Keys.GM_FPS_D, stored);
+        return ads;
+    }
+
+    [Fact]
+    public void A_first_run_at_15_frames_per_second_stores_15_and_switches_every_ad_off()
+    {
+        using var ads = Layer(stored: 0);
+        ads.Host.FrameDuration = 1f / 15f;
+        ads.Host.RunSeconds(9.5f);
+        Assert.Equal(0, ads.Host.Store.GetInt(Keys.GM_FPS_D));
+        Assert.False(AdIDs.Ads_Off);
+        ads.Host.RunSeconds(1f);
+        Assert.Equal(1, ads.Count("average_val15"));
+        Assert.Equal(15, ads.Host.Store.GetInt(Keys.GM_FPS_D));
+        Assert.True(AdIDs.Ads_Off);
+        Assert.False(FB_BannerEventHandler.instance.is_baner_on);
+    }
+
+    [Theory]
+    [InlineData(8, 40, false)]
+    [InlineData(60, 15, true)]
+    public void A_later_run_decides_by_the_stored_rate_unless_it_measures_below_the_lowest_threshold(int fps, int stored, bool adsOff)
+    {
+        using var ads = Layer(stored);
+        ads.Host.FrameDuration = 1f / fps;
+        // A frame counts for at most 0.1 s of game time, so the ten game-time samples of a slow device take longer.
+        ads.Host.RunSeconds(15f);
+        Assert.Equal(1, ads.Count("average_val" + fps));
+        Assert.Equal(stored, ads.Host.Store.GetInt(Keys.GM_FPS_D));
+        Assert.Equal(adsOff, AdIDs.Ads_Off);
+    }
+
+    [Theory]
+    [InlineData(9, true, true)]
+    [InlineData(15, true, false)]
+    [InlineData(30, false, true)]
+    [InlineData(35, false, false)]
+    [InlineData(40, false, false)]
+    [InlineData(50, true, true)]
+    [InlineData(51, true, false)]
+    public void An_average_falls_in_the_first_class_whose_range_holds_it(int average, bool checkAB, bool checkFB)
+    {
+        using var ads = Layer(stored: 0);
+        ads.Orders(4, "fb,ap,fp,ir,fb").Orders(5, "10,20,30,40,50");
+        var probe = ads.Caller.GetComponent<GM_FPS_Decider>()!;
+        AdIDs.Check_AB = true;
+        AdIDs.Check_FB = true;
+        probe.average_val = average;
+        probe.decider_fps();
+        Assert.Equal((checkAB, checkFB), (AdIDs.Check_AB, AdIDs.Check_FB));
+    }
+
+    [Fact]
+    public void Missing_or_bad_thresholds_read_as_18_with_an_ex_line_each()
+    {
+        using var ads = Layer(stored: 0);
+        ads.Orders(5, "12,x");
+        Assert.Equal([12, 18, 18], new[] { ads.Manager.get_FPSValue(0), ads.Manager.get_FPSValue(1), ads.Manager.get_FPSValue(2) });
+        Assert.Equal(2, ads.Host.LogLines.Count(l => l.Text.StartsWith("ex-", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Without_the_mediation_controller_the_probe_stores_and_decides_nothing()
+    {
+        using var ads = new AdLayer(withCaller: false);
+        ads.Host.CreateObject("probe").AddComponent<GM_FPS_Decider>();
+        ads.Host.RunSeconds(10.5f);
+        Assert.Equal(1, ads.Count("average_val60"));
+        Assert.False(ads.Host.Store.HasKey(Keys.GM_FPS_D));
+    }
+}
