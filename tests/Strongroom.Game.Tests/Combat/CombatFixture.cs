@@ -93,7 +93,7 @@ internal static class CombatFixture
     }
 
     /// <summary>The ground the characters stand on (their motors walk under gravity), made once per host.</summary>
-    private static void Floor(HeadlessHost host)
+    public static void Floor(HeadlessHost host)
     {
         if (host.Find("floor") != null) return;
         var floor = host.CreateObject("floor");

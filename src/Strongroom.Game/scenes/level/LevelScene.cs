@@ -121,11 +121,18 @@ public sealed class LevelScene : MissionScene
         sun.AddComponent<Light>().Intensity = 0.95f;
     }
 
+    /// <summary>The player's health where a mission sets none (mission 0 among them), and its regeneration per second.</summary>
+    public const float PlayerHealth = 2000f;
+    public const float PlayerRegeneration = 10f;
+
+    /// <summary>The player's guns: holster (0), pistol, shotgun, rifle (3, drawn at the start).</summary>
+    public static List<Weapon> PlayerWeapons() => new() { Weapon.Pistol(), Weapon.Shotgun(), Weapon.Rifle() };
+
     private static SceneObject BuildPlayer(LevelKit kit)
     {
         var player = kit.Group("Player", null, new Vector3(-50, 0.2f, -24), 90);
         SoldierBuilder.Player(player, new Color(0.33f, 0.4f, 0.24f), new Color(0.86f, 0.67f, 0.52f),
-            new List<Weapon> { Weapon.Pistol(), Weapon.Shotgun(), Weapon.Rifle() }, currentWeapon: 3, health: 2000f, regeneration: 10f);
+            PlayerWeapons(), currentWeapon: 3, health: PlayerHealth, regeneration: PlayerRegeneration);
         // The uniform is the skin chosen in the menu.
         player.GetComponent<SoldierBody>()!.UniformMaterial = PlayerSkins.SkinMat;
         return player;

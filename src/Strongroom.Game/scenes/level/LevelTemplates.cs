@@ -24,16 +24,20 @@ public static class LevelTemplates
 
     public const float TrafficSpeed = 12f;
 
-    /// <summary>An enemy soldier that patrols, notices the player, keeps its distance and fires its rifle; enemy guns hit softly and scatter.</summary>
+    /// <summary>An enemy soldier that patrols, notices the player, keeps its distance and fires its rifle.</summary>
     public static Template Enemy() => new("Enemy Soldier", root =>
         SoldierBuilder.Enemy(root, EnemyUniform, EnemySkin, new List<Weapon> { Weapon.Pistol(), EnemyRifle(), Weapon.Shotgun() }, currentWeapon: 2, weapon: 2));
 
+    /// <summary>
+    /// Slower and looser than the player's, but a fight matters: three of these take a player who stands in the open
+    /// at mission 0's health down in about half a minute, while one behind cover who fires back wins.
+    /// </summary>
     private static Weapon EnemyRifle()
     {
         var rifle = Weapon.Rifle();
-        rifle.Damage = 4f;
-        rifle.FireRate = 2.5f;
-        rifle.Spread = 3.5f;
+        rifle.Damage = 14f;
+        rifle.FireRate = 3f;
+        rifle.Spread = 2.5f;
         rifle.Range = 45f;
         return rifle;
     }
