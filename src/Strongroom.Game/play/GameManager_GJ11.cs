@@ -38,6 +38,11 @@ public class GameManager_GJ11 : Component
     public SceneObject Tutorial = null!;
     public SceneObject ContinueBtn = null!;
 
+    /// <summary>The scripts of the missions, by mission index: set by the scene from the mission tables.</summary>
+    public IReadOnlyList<MissionScript> Scripts = [];
+
+    private MissionScript ScriptOf(int mission) => MissionScript.For(Scripts, mission);
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnStart()
@@ -79,20 +84,16 @@ public class GameManager_GJ11 : Component
         Mission.selectlevel();
         GamePlayed = true;
         State = GameStates.Start;
-        switch (GlobalScripts.CurrLevelIndex)
-        {
-            case 1: SetHealth(3000f, 5f); break;
-            case 2: SetHealth(1500f); break;
-            case 4: SetHealth(3500f); break;
-        }
+        SetHealth(ScriptOf(GlobalScripts.CurrLevelIndex).StartHealth);
     }
 
-    private void SetHealth(float health, float? regeneration = null)
+    private void SetHealth(HealthPreset? preset)
     {
+        if (preset is not { } p) return;
         var h = PlayerHealth;
-        h.Health = health;
-        h.MaxHealth = health;
-        if (regeneration != null) h.Regeneration = regeneration.Value;
+        h.Health = p.Health;
+        h.MaxHealth = p.Health;
+        if (p.Regeneration != null) h.Regeneration = p.Regeneration.Value;
     }
 
     public void TutorialPlay() => Tutorial.SetActive(true);
@@ -123,16 +124,10 @@ public class GameManager_GJ11 : Component
         int seen = Host.Store.GetInt(Keys.RateSeen, 0);
         bool rated = Host.Store.GetInt(Keys.Rated, 0) == 1;
         string chosen = nameof(OnSuccess);
-        if (GlobalScripts.CurrLevelIndex == 2 && seen < 2)
+        var script = ScriptOf(GlobalScripts.CurrLevelIndex);
+        if (script.OffersRating && seen < 2 && !rated)
         {
-            if (!rated)
-            {
-                Host.Log.Info("rateShow");
-                chosen = nameof(OnSuccessRate);
-            }
-        }
-        else if (GlobalScripts.CurrLevelIndex == 5 && seen < 2 && !rated)
-        {
+            if (script.LogsRateShow) Host.Log.Info("rateShow");
             chosen = nameof(OnSuccessRate);
         }
         CallByName(chosen, 5f);
@@ -203,7 +198,7 @@ public class GameManager_GJ11 : Component
     public void RestartOnFail()
     {
         var oh = ObjectiveHandler.instance;
-        if (oh.currentLevel == 0 && oh.Progress is 1 or 2)
+        if (ScriptOf(oh.currentLevel).RevivesInPlaceAt.Contains(oh.Progress))
         {
             if (oh.Progress == 1) Host.Log.Info("here");
             Dialogs.Btn_Restart();
@@ -239,11 +234,7 @@ public class GameManager_GJ11 : Component
     {
         cam.ShowCrosshair = true;
         if (GlobalScripts.CurrLevelIndex > 4) GlobalScripts.CurrLevelIndex = 0;
-        switch (GlobalScripts.CurrLevelIndex)
-        {
-            case 1: SetHealth(3000f, 5f); break;
-            case 4: SetHealth(3000f); break;
-        }
+        SetHealth(ScriptOf(GlobalScripts.CurrLevelIndex).NextHealth);
         Time.TimeScale = 0f;
         Dialogs.successPanel.SetActive(false);
         PlayerHealth.Health = PlayerHealth.MaxHealth;

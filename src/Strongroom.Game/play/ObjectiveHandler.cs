@@ -33,6 +33,11 @@ public class ObjectiveHandler : Component
     public Transform? Player;
     public int w;
 
+    /// <summary>The scripts of the missions, by mission index (not permuted): set by the scene from the mission tables.</summary>
+    public IReadOnlyList<MissionScript> Scripts = [];
+
+    private MissionScript Script => MissionScript.For(Scripts, currentLevel);
+
     // The mission setup must be created first: its instance gives the player and the same permutation.
     public override int ExecutionOrder => 10;
 
@@ -114,7 +119,7 @@ public class ObjectiveHandler : Component
                 continue;
             }
             Host.Log.Info("Object Created" + currentLevel);
-            Tune(ai, sight: 30, notice: 15, friendHurt: 20, minStand: 5, maxStand: currentLevel == 4 ? 7 : 20);
+            Tune(ai, sight: 30, notice: 15, friendHurt: 20, minStand: 5, maxStand: Script.StartMaxStand);
         }
         MissionStartOverrides();
         if (o.SwitchPlayer) SwitchPlayerPosition(o.PositionRef!);
@@ -133,55 +138,11 @@ public class ObjectiveHandler : Component
     /// <summary>The AI controller of the copy spawned for entry <paramref name="k"/> of objective <paramref name="objective"/>.</summary>
     private AIController Ai(int objective, int k) => Objectives[objective].AsociatedObjects[k].Instanced!.GetComponent<AIController>()!;
 
-    private void MissionStartOverrides()
+    private void MissionStartOverrides() => ApplyTuning(0, Script.StartTuning);
+
+    private void ApplyTuning(int objective, AiTuning[] tunings)
     {
-        switch (currentLevel)
-        {
-            case 0:
-                Ai(0, 0).NoticeDistance = 5;
-                { var a = Ai(0, 1); a.NoticeDistance = 5; a.FriendHurtDistance = 20; a.MaxStandDistance = 5; a.SightDistance = 15; }
-                { var a = Ai(0, 2); a.SightDistance = 15; a.MaxStandDistance = 15; }
-                break;
-            case 1:
-                Ai(0, 0).NoticeDistance = 5;
-                Ai(0, 1).NoticeDistance = 7;
-                { var a = Ai(0, 3); a.MaxStandDistance = 10; a.FriendHurtDistance = 20; }
-                { var a = Ai(0, 5); a.MaxStandDistance = 80; a.SightDistance = 30; a.FriendHurtDistance = 20; }
-                break;
-            case 2:
-                { var a = Ai(0, 0); a.SightDistance = 20; a.FriendHurtDistance = 20; }
-                { var a = Ai(0, 1); a.MaxStandDistance = 15; a.FriendHurtDistance = 15; a.SightDistance = 15; }
-                { var a = Ai(0, 2); a.MaxStandDistance = 60; a.FriendHurtDistance = 20; a.SightDistance = 15; }
-                { var a = Ai(0, 3); a.MaxStandDistance = 15; a.FriendHurtDistance = 20; }
-                Ai(0, 4).FriendHurtDistance = 20;
-                { var a = Ai(0, 5); a.MaxStandDistance = 10; a.FriendHurtDistance = 20; }
-                break;
-            case 3:
-                Ai(0, 0).FriendHurtDistance = 25;
-                Ai(0, 1).FriendHurtDistance = 15;
-                { var a = Ai(0, 2); a.FriendHurtDistance = 15; a.SightDistance = 10; }
-                { var a = Ai(0, 3); a.MaxStandDistance = 40; a.FriendHurtDistance = 20; }
-                Ai(0, 4).MaxStandDistance = 7;
-                { var a = Ai(0, 5); a.MaxStandDistance = 7; a.SightDistance = 15; }
-                Ai(0, 6).MaxStandDistance = 7;
-                Ai(0, 7).MaxStandDistance = 40;
-                { var a = Ai(0, 8); a.MaxStandDistance = 40; a.FriendHurtDistance = 12; }
-                Ai(0, 9).MaxStandDistance = 40;
-                { var a = Ai(0, 10); a.MaxStandDistance = 60; a.FriendHurtDistance = 15; }
-                { var a = Ai(0, 11); a.MaxStandDistance = 60; a.FriendHurtDistance = 15; a.SightDistance = 35; }
-                break;
-            case 4:
-                Ai(0, 0).MaxStandDistance = 40;
-                Ai(0, 2).FriendHurtDistance = 25;
-                Ai(0, 3).FriendHurtDistance = 25;
-                Ai(0, 4).MaxStandDistance = 40;
-                { var a = Ai(0, 7); a.MaxStandDistance = 40; a.FriendHurtDistance = 20; }
-                Ai(0, 8).FriendHurtDistance = 20;
-                Ai(0, 9).FriendHurtDistance = 25;
-                { var a = Ai(0, 10); a.FriendHurtDistance = 25; a.MaxStandDistance = 40; a.SightDistance = 40; }
-                Ai(0, 11).FriendHurtDistance = 25;
-                break;
-        }
+        foreach (var t in tunings) t.ApplyTo(Ai(objective, t.Entry));
     }
 
     private static void ApplyLists(Objective o)
@@ -263,18 +224,9 @@ public class ObjectiveHandler : Component
             }
             a.Instanced = Instantiate(a.Template, a.AObject!.Transform.Position, a.AObject.Transform.Rotation);
             var ai = a.Instanced.GetComponent<AIController>();
-            if (ai != null) Tune(ai, sight: 25, notice: 10, friendHurt: 10, minStand: 4, maxStand: currentLevel == 4 ? 10 : 20);
+            if (ai != null) Tune(ai, sight: 25, notice: 10, friendHurt: 10, minStand: 4, maxStand: Script.LaterMaxStand);
         }
-        if (currentLevel == 4 && Progress == 1)
-        {
-            Ai(1, 0).MaxStandDistance = 30;
-            Ai(1, 1).MaxStandDistance = 30;
-            { var a = Ai(1, 2); a.MaxStandDistance = 30; a.FriendHurtDistance = 25; }
-            Ai(1, 3).FriendHurtDistance = 15;
-            Ai(1, 4).FriendHurtDistance = 20;
-            Ai(1, 5).FriendHurtDistance = 20;
-            Ai(1, 8).FriendHurtDistance = 20;
-        }
+        if (Script.ObjectiveTuning.TryGetValue(Progress, out var tunings)) ApplyTuning(Progress, tunings);
         if (c.type == ObjectiveTypes.Kill) Enemies = c.AsociatedObjects.Count;
         switch (p.type)
         {
@@ -316,53 +268,13 @@ public class ObjectiveHandler : Component
 
     public void level_caseScenerio()
     {
-        switch (currentLevel)
-        {
-            case 0:
-                Host.Log.Info("Current " + Progress);
-                if (Progress == 1) Host.Log.Info("Current Progress 1");
-                break;
-            case 1:
-                if (Progress == 1) Host.Log.Info("Current Progress 1");
-                else if (Progress == 3) checklastobjective(" Now Shoot Barral to Destroy Tank ");
-                else if (Progress == 4) checklastobjective(" Go to the Final Check Point. ");
-                break;
-            case 2:
-                if (Progress == 3)
-                {
-                    checklastobjective("Congratulations All prisoners are free Now");
-                    CallByName(nameof(Progressed), 3f);
-                }
-                break;
-            case 10:
-                Host.Log.Info("Current " + Progress);
-                if (Progress == 1)
-                {
-                    Host.Log.Info("Current Progress 1");
-                    checklastobjective("Nice Work Now Get to the Next Station ");
-                }
-                else if (Progress == 2) checklastobjective(" \nYou Completed the mission");
-                else if (Progress == 3) checklastobjective(" \nCongurlate You Saved Station");
-                break;
-            case 11:
-            case 12:
-                if (Progress == 2)
-                {
-                    AllObjectives[currentLevel].All[0].AsociatedObjects[1].AObject!.SetActive(false);
-                    CallByName(nameof(Progressed), 3f);
-                }
-                break;
-            case 13:
-                if (Progress == 2)
-                {
-                    AllObjectives[13].All[0].AsociatedObjects[2].AObject!.SetActive(false);
-                    AllObjectives[13].All[0].AsociatedObjects[3].AObject!.SetActive(false);
-                }
-                break;
-            case 14:
-                if (Progress == 2) AllObjectives[14].All[0].AsociatedObjects[1].AObject!.SetActive(false);
-                break;
-        }
+        var script = Script;
+        if (script.LogsEveryStep) Host.Log.Info("Current " + Progress);
+        if (script.LogsFirstStep && Progress == 1) Host.Log.Info("Current Progress 1");
+        if (script.HidesAt.TryGetValue(Progress, out var entries))
+            foreach (int k in entries) AllObjectives[currentLevel].All[0].AsociatedObjects[k].AObject!.SetActive(false);
+        if (script.Highlights.TryGetValue(Progress, out var text)) checklastobjective(text);
+        if (script.FinishesItselfAt.Contains(Progress)) CallByName(nameof(Progressed), 3f);
     }
 
     public void checklastobjective(string text)

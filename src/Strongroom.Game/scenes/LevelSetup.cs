@@ -3,6 +3,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
+using Strongroom.Game.scenes.level;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.scenes;
@@ -10,7 +11,7 @@ namespace Strongroom.Game.scenes;
 /// <summary>
 /// What every scene that plays missions holds: the "UI" object with the level controller, the main camera that
 /// follows the player with the dialogs and their sounds, the mission handler (mission setup, objective handler and
-/// weapon counters) wired to the player, and the level screen. <see cref="Begin"/> comes first, so the level
+/// weapon counters) wired to the player with the campaign's mission scripts, and the level screen. <see cref="Begin"/> comes first, so the level
 /// controller exists before anything else is made; <see cref="Finish"/> follows the scene's player.
 /// </summary>
 public sealed class LevelSetup
@@ -76,6 +77,7 @@ public sealed class LevelSetup
         Mission.MH = Handler;
         Mission.Player = player;
         Manager.Missionhandler = handlerObject;
+        Manager.Scripts = Handler.Scripts = LevelScene.Scripts;
         handlerObject.AddComponent<bulletsManager>();
 
         Screen = LevelScreen.Build(scene, Manager, Dialogs, Handler, Mission);

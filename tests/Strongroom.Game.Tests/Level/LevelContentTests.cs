@@ -17,7 +17,7 @@ public class LevelContentTests
 
         Assert.Equal(15, level.Book.Levels.Count);
         Assert.Equal(Enumerable.Range(0, 15), level.Handler.LevelsOrder);
-        Assert.All(new[] { level.Mission.EnemyinLevels.Count, level.Mission.IntroLevels.Count, level.Mission.Levels.Count, level.Destruction.Mission_OBJ.Count }, n => Assert.Equal(15, n));
+        Assert.All(new[] { level.Mission.EnemyinLevels.Count, level.Mission.IntroLevels.Count, level.Mission.Levels.Count, level.Destruction.Mission_OBJ.Count, level.Handler.Scripts.Count, level.Manager.Scripts.Count }, n => Assert.Equal(15, n));
         // Where each mission puts the player: the bank (0–4), the train (5–9), the stations (10–14).
         var starts = level.Book.Levels.Select(l => l.All[0].PositionRef!.Position.Z).ToList();
         Assert.All(starts.Take(5), z => Assert.InRange(z, -40f, 40f));
@@ -65,21 +65,22 @@ public class LevelContentTests
         Assert.All(list, a => Assert.True(a.Template != null && a.DisableOnNext));
     }
 
+    /// <summary>Sight, notice, friend-hurt, minimum and maximum stand distance of one spawned enemy, as the design's tables give them.</summary>
     [Theory]
-    [InlineData(0, 1, "MaxStandDistance", 5f)]
-    [InlineData(1, 5, "MaxStandDistance", 80f)]
-    [InlineData(2, 2, "MaxStandDistance", 60f)]
-    [InlineData(3, 11, "SightDistance", 35f)]
-    [InlineData(4, 10, "SightDistance", 40f)]
-    [InlineData(4, 6, "MaxStandDistance", 7f)]
-    public void Starting_a_bank_mission_spawns_and_tunes_its_first_enemies(int m, int entry, string field, float value)
+    [InlineData(0, 1, 15f, 5f, 20f, 5f, 5f)]
+    [InlineData(1, 5, 30f, 15f, 20f, 5f, 80f)]
+    [InlineData(2, 2, 15f, 15f, 20f, 5f, 60f)]
+    [InlineData(3, 11, 35f, 15f, 15f, 5f, 60f)]
+    [InlineData(4, 10, 40f, 15f, 25f, 5f, 40f)]
+    [InlineData(4, 6, 30f, 15f, 20f, 5f, 7f)]
+    public void Starting_a_bank_mission_spawns_and_tunes_its_first_enemies(int m, int entry, float sight, float notice, float friendHurt, float minStand, float maxStand)
     {
         using var host = GameHostFixture.Create();
         var level = LevelRun.Load(host, m);
         LevelRun.StartMission(host, level);
 
         var ai = level.Book.Levels[m].All[0].AsociatedObjects[entry].Instanced!.GetComponent<AIController>()!;
-        Assert.Equal(value, (float)typeof(AIController).GetField(field)!.GetValue(ai)!);
+        Assert.Equal((sight, notice, friendHurt, minStand, maxStand), (ai.SightDistance, ai.NoticeDistance, ai.FriendHurtDistance, ai.MinStandDistance, ai.MaxStandDistance));
         Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Error);
     }
 

@@ -1,16 +1,84 @@
 using System.Numerics;
+using Strongroom.Game.play;
 
 namespace Strongroom.Game.scenes.level;
 
 /// <summary>
 /// Missions 0 to 4, in and around the bank. Spots are bank coordinates: x east, z north, the street at z −24, the
 /// entrance at (0, −14), the hall south of z 10, the offices north-west, the vault north-east, the yard west.
-/// The order of each kill list matters: the objective handler tunes enemies by their index in it.
+/// Each mission's script below tunes the enemies of its kill lists by their index there.
 /// </summary>
 public static class BankMissions
 {
     private const float Street = 0.3f;
     private const float Inside = 0.4f;
+
+    public static readonly MissionScript[] Scripts =
+    [
+        // 0 Road Block: the street guards notice late; dying at the way in or in the hall revives in place.
+        new()
+        {
+            LogsEveryStep = true,
+            LogsFirstStep = true,
+            RevivesInPlaceAt = [1, 2],
+            StartTuning = [new(0, Notice: 5), new(1, Notice: 5, FriendHurt: 20, MaxStand: 5, Sight: 15), new(2, Sight: 15, MaxStand: 15)],
+        },
+        // 1 Yard Tank.
+        new()
+        {
+            LogsFirstStep = true,
+            Highlights = { [3] = " Now Shoot Barral to Destroy Tank ", [4] = " Go to the Final Check Point. " },
+            StartTuning = [new(0, Notice: 5), new(1, Notice: 7), new(3, MaxStand: 10, FriendHurt: 20), new(5, MaxStand: 80, Sight: 30, FriendHurt: 20)],
+            StartHealth = new(3000f, 5f),
+            NextHealth = new(3000f, 5f),
+        },
+        // 2 Hostages: the freed hostages' hold ends by itself; the rating prompt may follow the win.
+        new()
+        {
+            Highlights = { [3] = "Congratulations All prisoners are free Now" },
+            FinishesItselfAt = [3],
+            StartTuning =
+            [
+                new(0, Sight: 20, FriendHurt: 20), new(1, MaxStand: 15, FriendHurt: 15, Sight: 15), new(2, MaxStand: 60, FriendHurt: 20, Sight: 15),
+                new(3, MaxStand: 15, FriendHurt: 20), new(4, FriendHurt: 20), new(5, MaxStand: 10, FriendHurt: 20),
+            ],
+            StartHealth = new(1500f),
+            OffersRating = true,
+            LogsRateShow = true,
+        },
+        // 3 The Vault.
+        new()
+        {
+            StartTuning =
+            [
+                new(0, FriendHurt: 25), new(1, FriendHurt: 15), new(2, FriendHurt: 15, Sight: 10), new(3, MaxStand: 40, FriendHurt: 20),
+                new(4, MaxStand: 7), new(5, MaxStand: 7, Sight: 15), new(6, MaxStand: 7), new(7, MaxStand: 40),
+                new(8, MaxStand: 40, FriendHurt: 12), new(9, MaxStand: 40), new(10, MaxStand: 60, FriendHurt: 15),
+                new(11, MaxStand: 60, FriendHurt: 15, Sight: 35),
+            ],
+        },
+        // 4 Last Stand: the gunmen close in, in the hall and then on the street.
+        new()
+        {
+            StartMaxStand = 7f,
+            LaterMaxStand = 10f,
+            StartTuning =
+            [
+                new(0, MaxStand: 40), new(2, FriendHurt: 25), new(3, FriendHurt: 25), new(4, MaxStand: 40), new(7, MaxStand: 40, FriendHurt: 20),
+                new(8, FriendHurt: 20), new(9, FriendHurt: 25), new(10, FriendHurt: 25, MaxStand: 40, Sight: 40), new(11, FriendHurt: 25),
+            ],
+            ObjectiveTuning =
+            {
+                [1] =
+                [
+                    new(0, MaxStand: 30), new(1, MaxStand: 30), new(2, MaxStand: 30, FriendHurt: 25), new(3, FriendHurt: 15),
+                    new(4, FriendHurt: 20), new(5, FriendHurt: 20), new(8, FriendHurt: 20),
+                ],
+            },
+            StartHealth = new(3500f),
+            NextHealth = new(3000f),
+        },
+    ];
 
     public static void Write(MissionBook book, BankPiece bank)
     {

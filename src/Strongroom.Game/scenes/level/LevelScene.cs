@@ -4,6 +4,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.assets;
 using Strongroom.Game.characters;
+using Strongroom.Game.play;
 using Strongroom.Game.state;
 using Strongroom.Game.world;
 using Strongroom.Engine.UI;
@@ -21,6 +22,9 @@ namespace Strongroom.Game.scenes.level;
 public sealed class LevelScene : MissionScene
 {
     public const string Name = SceneNames.Level;
+
+    /// <summary>The campaign's mission scripts by mission index, from the three mission tables.</summary>
+    public static readonly IReadOnlyList<MissionScript> Scripts = [.. BankMissions.Scripts, .. TrainMissions.Scripts, .. StationMissions.Scripts];
 
     private LevelScene(LevelSetup setup) => Setup = setup;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
+using Strongroom.Game.play;
 
 namespace Strongroom.Game.scenes.level;
 
@@ -7,13 +8,32 @@ namespace Strongroom.Game.scenes.level;
 /// Missions 10 to 14, at the stations. Spots are station coordinates: the tracks run along x at z 0 and −6, the
 /// platforms (top 1 m) lie north of them at z 3 to 11, station A at x −80 to −20 and station B at x 60 to 120, the
 /// service road at z −16. The scripts of missions 11 to 14 switch off fixed entries of objective 0 (the bomb, the
-/// alarm beacon, the two padlocks, the depot gate), so those entries stay in those places. A pickup on the service
-/// road appears with the kill objective it follows, which counts its soldiers.
+/// alarm beacon, the two padlocks, the depot gate), so those entries stay in those places in the tables. A pickup
+/// on the service road appears with the kill objective it follows, which counts its soldiers.
 /// </summary>
 public static class StationMissions
 {
     private const float Ground = 0.1f;
     private const float Up = StationPiece.PlatformTop + 0.1f;
+
+    public static readonly MissionScript[] Scripts =
+    [
+        // 10 Station Siege: the highlights follow each step.
+        new()
+        {
+            LogsEveryStep = true,
+            LogsFirstStep = true,
+            Highlights = { [1] = "Nice Work Now Get to the Next Station ", [2] = " \nYou Completed the mission", [3] = " \nCongurlate You Saved Station" },
+        },
+        // 11 Bomb on Platform B: the bomb (entry 1) goes when it is defused, and the mission finishes itself.
+        new() { HidesAt = { [2] = [1] }, FinishesItselfAt = [2] },
+        // 12 Signal Box: the alarm beacon (entry 1) goes out, and the mission finishes itself.
+        new() { HidesAt = { [2] = [1] }, FinishesItselfAt = [2] },
+        // 13 Prison Wagon: the two padlocks (entries 2 and 3) open.
+        new() { HidesAt = { [2] = [2, 3] } },
+        // 14 Tank Depot: the depot gate (entry 1) opens.
+        new() { HidesAt = { [2] = [1] } },
+    ];
 
     public static void Write(MissionBook book, StationPiece station)
     {

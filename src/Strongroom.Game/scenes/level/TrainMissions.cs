@@ -1,3 +1,5 @@
+using Strongroom.Game.play;
+
 namespace Strongroom.Game.scenes.level;
 
 /// <summary>
@@ -8,6 +10,14 @@ namespace Strongroom.Game.scenes.level;
 public static class TrainMissions
 {
     private const float OnDeck = TrainPiece.Deck + 0.1f;
+
+    public static readonly MissionScript[] Scripts =
+    [
+        // 5 Board the Train: the rating prompt may follow the win.
+        new() { OffersRating = true },
+        // 6 Rockets, 7 Prisoner Wagon, 8 Fuel Tanker, 9 Locomotive.
+        new(), new(), new(), new(),
+    ];
 
     public static void Write(MissionBook book, TrainPiece train)
     {
