@@ -12,7 +12,8 @@ namespace Strongroom.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Runs a <see cref="GameHost"/> in a native window: each frame it polls the devices, runs the game's frame with
-/// the real frame time, then draws the cameras and the UI. F11 or Alt+Enter toggles fullscreen; Escape is the
+/// the real frame time, then draws the cameras and the UI. F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot
+/// in the data folder's "screenshots" folder; Escape is the
 /// game's back key, not a way out (the window's close button is).
 /// </summary>
 public sealed class RaylibHost : IDisposable
@@ -31,6 +32,8 @@ public sealed class RaylibHost : IDisposable
     public WindowOptions Options { get; }
     public SceneRenderer? Scene { get; private set; }
     public UiRenderer? Ui { get; private set; }
+
+    private int keyShots;
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -98,7 +101,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>One frame: input, the game's frame, drawing. With a path, the drawn frame is saved there as PNG (false when that failed).</summary>
     public bool Frame(string? screenshotPath = null)
     {
-        HandleWindowKeys();
+        screenshotPath ??= HandleWindowKeys();
         if (Game.Audio.Backend is RaylibAudioBackend audio) audio.Update();
         Game.Frame(GetFrameTime());
         ApplyCursor();
@@ -161,10 +164,13 @@ public sealed class RaylibHost : IDisposable
         return ok;
     }
 
-    private void HandleWindowKeys()
+    /// <summary>F11 or Alt+Enter toggles fullscreen; F12 asks for a screenshot of this frame in the data folder (its path is returned).</summary>
+    private string? HandleWindowKeys()
     {
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreenWindow();
+        if (!IsKeyPressed(KeyboardKey.F12)) return null;
+        return Path.Combine(Game.Application.PersistentDataPath, "screenshots", $"screenshot-{++keyShots:D3}-frame-{FrameCount}.png");
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Strongroom.Engine.Input;
 using Strongroom.Engine.Platform;
+using Strongroom.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace Strongroom.Engine.Raylib.Input;
@@ -24,6 +25,10 @@ public sealed class RaylibInputBackend : IInputBackend
         ("Jump", GamepadButton.RightFaceDown), ("C", GamepadButton.RightFaceRight), ("R", GamepadButton.RightFaceLeft),
         ("Z", GamepadButton.LeftTrigger2), ("F", GamepadButton.RightTrigger2), ("Sprint", GamepadButton.LeftThumb),
         ("0", GamepadButton.LeftFaceUp), ("1", GamepadButton.LeftFaceRight), ("2", GamepadButton.LeftFaceDown), ("3", GamepadButton.LeftFaceLeft),
+        // The same pad and face button also move and press the menus' focus.
+        (UiSystem.UpButton, GamepadButton.LeftFaceUp), (UiSystem.RightButton, GamepadButton.LeftFaceRight),
+        (UiSystem.DownButton, GamepadButton.LeftFaceDown), (UiSystem.LeftButton, GamepadButton.LeftFaceLeft),
+        (UiSystem.SubmitButton, GamepadButton.RightFaceDown),
     ];
 
     // raylib's sticks read +Y downwards; the engine's vertical axes are +1 up.

@@ -64,6 +64,15 @@ public sealed class UiRenderer : IDisposable
             DrawnLastFrame++;
         }
         if (scissor != null) EndScissorMode();
+        if (host.Ui.FocusVisible && host.Ui.Focused!.Owner.GetComponent<RectTransform>() is { } focused) DrawFocus(focused.ScreenRect);
+    }
+
+    /// <summary>The keyboard and gamepad focus: a white frame just outside the control, over everything else.</summary>
+    private static void DrawFocus(Rect rect)
+    {
+        const float gap = 3f, width = 4f;
+        var frame = new Rectangle(rect.X - gap - width, rect.Y - gap - width, rect.Width + 2f * (gap + width), rect.Height + 2f * (gap + width));
+        DrawRectangleLinesEx(frame, width, RlColor.White);
     }
 
     private void DrawImage(EngineImage image, in UiDrawItem item)

@@ -100,6 +100,7 @@ public sealed class SceneManager
         {
             host.Log.Error($"Scene '{name}' failed while it was built: {e.GetType().Name}: {e.Message}");
         }
+        host.Log.Info($"Scene '{name}' loaded");
         SceneLoaded?.Invoke(scene, mode);
         return scene;
     }

@@ -42,6 +42,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Color CurrentTint =>
         !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
 
+    /// <summary>Enter or the gamepad's press while the control has the focus.</summary>
+    public virtual void OnSubmit() { }
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left && IsInteractable()) IsPressed = true;

@@ -24,6 +24,12 @@ namespace Strongroom.Engine.UI;
 /// gets begin-drag, drag on every movement and end-drag on release; a drag taken by another object cancels the
 /// press (no click). The mouse pointer also sends enter and exit as it moves over objects.
 /// </para>
+/// <para>
+/// Keyboard and gamepad (after the pointer, every frame): a focus moves between the controls the pointer could
+/// press now and is pressed with Enter; <see cref="Focused"/> and <see cref="FocusVisible"/> say where it is and
+/// whether to draw it (see <see cref="UiNavigation"/>). A gamepad feeds the named buttons <see cref="UpButton"/>
+/// to <see cref="SubmitButton"/>.
+/// </para>
 /// </summary>
 public sealed class UiSystem
 {
@@ -37,8 +43,15 @@ public sealed class UiSystem
     private List<SceneObject> hovered = new();
     private List<SceneObject> hoverScratch = new();
     private readonly PointerEventData hoverData = new() { PointerId = -1 };
+    private readonly UiNavigation navigation;
     private long enableSequence;
     private bool hitsStale = true;
+
+    public const string UpButton = "UI Up";
+    public const string DownButton = "UI Down";
+    public const string LeftButton = "UI Left";
+    public const string RightButton = "UI Right";
+    public const string SubmitButton = "UI Submit";
 
     private sealed class PointerState(int id, PointerButton button)
     {
@@ -48,7 +61,20 @@ public sealed class UiSystem
         public SceneObject? Drag;
     }
 
-    internal UiSystem(GameHost host) => this.host = host;
+    internal UiSystem(GameHost host)
+    {
+        this.host = host;
+        navigation = new UiNavigation(host, this);
+    }
+
+    /// <summary>The control keyboard and gamepad act on; it keeps its place while the highlight is hidden.</summary>
+    public Selectable? Focused => navigation.Focused;
+
+    /// <summary>Where the focus shows first when a key asks for it (a scene's main button); else the first control in reading order.</summary>
+    public Selectable? FirstFocus { get; set; }
+
+    /// <summary>The focus was moved by a key or the gamepad since the pointer was last used: draw its highlight.</summary>
+    public bool FocusVisible => navigation.Visible && navigation.Focused is { } f && f.IsLive;
 
     /// <summary>Pointer movement, in pixels, before a press turns into a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -222,6 +248,7 @@ public sealed class UiSystem
         }
         foreach (var id in endedFingers) fingers.Remove(id);
         endedFingers.Clear();
+        navigation.Process();
     }
 
     private void ProcessButton(PointerState state, Vector2 position, bool wentDown, bool wentUp, bool held)

@@ -92,6 +92,9 @@ public sealed class MenuScene
         // No hides the dialog for either way it opened: the exit button's (the main panel back) and the back key's (its buttons back).
         scene.Host.Find("Exit No")!.GetComponent<Button>()!.OnClick.AddListener(Panel.ButtonNo);
 
+        // Keys and the gamepad start on PLAY.
+        scene.Host.Ui.FirstFocus = c.Playbtn.GetComponent<Button>();
+
         foreach (var hidden in new[] { c.PlayPanel, c.LevelSelection, c.PrivacySubPanel, c.loading, c.ExitPanel }) hidden.SetActive(false);
 
         Entrance = scene.CreateObject("Menu Entrance").AddComponent<Doom_Tweener>();
@@ -198,6 +201,8 @@ public sealed class MenuScene
             int group = g;
             var card = Button(scene, content, "Group " + g, Groups[g], Secondary, new Vector2(0.5f, 0.5f), new Vector2((g - 1) * 410f, 20f), new Vector2(370f, 250f), 40,
                 () => s.SelectMission(group));
+            // Names in the upper half, so a lock's lines fit under them.
+            Place(card.Transform.Children[0].Owner, new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, 0f), new Vector2(-24f, -20f));
             var range = Label(scene, card, "Group Range " + g, $"MISSIONS {g * MissionsPerGroup + 1}–{(g + 1) * MissionsPerGroup}", 24, UiKit.Title);
             Place(range.Owner, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 24f), new Vector2(-24f, 40f), new Vector2(0.5f, 0f));
             s.Missions.Add(card);
@@ -213,6 +218,7 @@ public sealed class MenuScene
                 int index = g * MissionsPerGroup + m;
                 var mission = Button(scene, container, "Mission " + index, "MISSION " + (index + 1), Primary, new Vector2(0.5f, 0.5f), new Vector2((m - 2) * 240f, 20f),
                     new Vector2(220f, 170f), 30, () => s.SelectLevel(index));
+                Place(mission.Transform.Children[0].Owner, new Vector2(0f, 0.45f), Vector2.One, Vector2.Zero, new Vector2(-16f, -12f));
                 s.Levels.Add(mission);
                 s.LevelLocks.Add(Lock(scene, mission, "Mission Lock " + index, "LOCKED"));
             }
@@ -237,12 +243,13 @@ public sealed class MenuScene
         var image = cover.AddComponent<Image>();
         image.Color = new Color(0f, 0f, 0f, 0.62f);
         image.RaycastTarget = false;
+        bool hinted = line != "LOCKED";
         var text = Label(scene, cover, name + " Text", "LOCKED", 30, new Color(1f, 0.45f, 0.35f));
-        Place(text.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 14f), new Vector2(-16f, 44f));
-        if (line != "LOCKED")
+        Place(text.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, hinted ? 5f : -40f), new Vector2(-16f, 44f));
+        if (hinted)
         {
             var hint = Label(scene, cover, name + " Hint", line, 20, Color.White);
-            Place(hint.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -26f), new Vector2(-16f, 32f));
+            Place(hint.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -32f), new Vector2(-16f, 32f));
         }
         cover.SetActive(false);
         return cover;
