@@ -82,7 +82,8 @@ public static class LevelBench
                 bare.Read(visible);
                 bare.Frame();
             }
-            var (play, playBare) = Measure.Alternating(() => window.Frame(), BareInPlay, Blocks, FramesPerBlock);
+            // A long warm-up, so pools, batches and the draw lists have grown to what the fight needs.
+            var (play, playBare) = Measure.Alternating(() => window.Frame(), BareInPlay, Blocks, FramesPerBlock, warmup: 150);
             Report("in play (game and drawing)", play, playBare, visible);
 
             // Frozen: nothing moves, so every mesh settles into the merged batches.

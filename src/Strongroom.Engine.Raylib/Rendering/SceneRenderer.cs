@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
@@ -21,22 +22,35 @@ namespace Strongroom.Engine.Raylib.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    /// <summary>One mesh to draw in a view, with what orders it.</summary>
-    private readonly record struct DrawItem(Raylib_cs.Mesh Gpu, Matrix4x4 Matrix, EngineMaterial Material, float Distance, bool SeeThrough, int Renderers);
+    /// <summary>One mesh to draw in a view.</summary>
+    private readonly record struct DrawItem(Raylib_cs.Mesh Gpu, Matrix4x4 Matrix, EngineMaterial Material, int Renderers);
 
-    private sealed class DrawOrder : IComparer<DrawItem>
+    /// <summary>
+    /// A view's draws of one kind, sorted by a key of their own. Keys sit in a list beside the items, because
+    /// sorting with a comparer would allocate a delegate on every sort.
+    /// </summary>
+    private sealed class DrawList
     {
-        public static readonly DrawOrder Instance = new();
+        public readonly List<DrawItem> Items = new();
+        private readonly List<float> keys = new();
 
-        public int Compare(DrawItem a, DrawItem b)
+        public void Clear()
         {
-            if (a.SeeThrough != b.SeeThrough) return a.SeeThrough ? 1 : -1;
-            return a.SeeThrough ? b.Distance.CompareTo(a.Distance) : a.Distance.CompareTo(b.Distance);
+            Items.Clear();
+            keys.Clear();
         }
+
+        public void Add(in DrawItem item, float key)
+        {
+            Items.Add(item);
+            keys.Add(key);
+        }
+
+        public void Sort() => CollectionsMarshal.AsSpan(keys).Sort(CollectionsMarshal.AsSpan(Items));
     }
 
     private readonly List<EngineCamera> cameras = new();
-    private readonly List<DrawItem> items = new();
+    private readonly DrawList opaque = new(), seeThrough = new();
     private readonly StaticBatches batches = new();
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTarget> released = new();
@@ -124,8 +138,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         float aspect = height > 0 ? width / (float)height : 1f;
         Collect(camera, camera.GetFrustum(aspect), position);
-        foreach (var item in items) Draw(item);
-        DrawCallsLastFrame += items.Count;
+        foreach (var item in opaque.Items) Draw(item);
+        foreach (var item in seeThrough.Items) Draw(item);
+        DrawCallsLastFrame += opaque.Items.Count + seeThrough.Items.Count;
 
         EndMode3D();
     }
@@ -133,13 +148,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Fills the draw list with what the view can see, in drawing order.</summary>
     private void Collect(EngineCamera camera, Frustum frustum, Vector3 eye)
     {
-        items.Clear();
-        foreach (var batch in batches.Batches)
+        opaque.Clear();
+        seeThrough.Clear();
+        var batchList = batches.Batches;
+        for (int i = 0; i < batchList.Count; i++)
         {
+            var batch = batchList[i];
             if (!camera.RendersLayer(batch.Layer)) continue;
             foreach (var (gpu, bounds, count) in batch.Chunks)
                 if (frustum.Intersects(bounds))
-                    items.Add(new DrawItem(gpu, Matrix4x4.Identity, batch.Material, Distance(eye, bounds), batch.Material.Color.A < 1f, count));
+                    Add(new DrawItem(gpu, Matrix4x4.Identity, batch.Material, count), eye, bounds);
         }
         foreach (var renderer in batches.Dynamic)
         {
@@ -148,10 +166,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             var bounds = renderer.Bounds;
             if (!frustum.Intersects(bounds)) continue;
             // raylib matrices are the transpose of System.Numerics ones.
-            items.Add(new DrawItem(Meshes.Get(mesh), Matrix4x4.Transpose(renderer.WorldMatrix), material, Distance(eye, bounds), material.Color.A < 1f, 1));
+            Add(new DrawItem(Meshes.Get(mesh), Matrix4x4.Transpose(renderer.WorldMatrix), material, 1), eye, bounds);
         }
-        items.Sort(DrawOrder.Instance);
-        foreach (var item in items) DrawnLastFrame += item.Renderers;
+        opaque.Sort();
+        seeThrough.Sort();
+    }
+
+    /// <summary>Opaque draws go front to back; see-through ones back to front, so what lies behind them is already drawn.</summary>
+    private void Add(in DrawItem item, Vector3 eye, Bounds bounds)
+    {
+        float distance = Distance(eye, bounds);
+        if (item.Material.Color.A < 1f) seeThrough.Add(item, -distance);
+        else opaque.Add(item, distance);
+        DrawnLastFrame += item.Renderers;
     }
 
     /// <summary>From the eye to the nearest point of the box; zero inside it.</summary>

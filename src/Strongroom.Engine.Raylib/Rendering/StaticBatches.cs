@@ -79,8 +79,9 @@ internal sealed unsafe class StaticBatches : IDisposable
     {
         frame++;
         Dynamic.Clear();
-        foreach (var r in renderers)
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!members.TryGetValue(r, out var m)) members[r] = m = new Member(r);
             // Back from being disabled counts as a change too.
             if (m.Capture() || m.SeenFrame != frame - 1)

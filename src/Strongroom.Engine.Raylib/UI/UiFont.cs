@@ -43,8 +43,14 @@ public sealed class UiFont : IDisposable
 
     private Font At(float size)
     {
-        int index = Array.FindIndex(Sizes, s => s >= size);
-        if (index < 0) index = Sizes.Length - 1;
+        // A loop, not a predicate: this runs for every line drawn, and a lambda over size would allocate each time.
+        int index = Sizes.Length - 1;
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= size)
+            {
+                index = i;
+                break;
+            }
         if (fonts[index] is { } loaded) return loaded;
         var font = LoadFontFromMemory(".ttf", data, Sizes[index], Codepoints, Codepoints.Length);
         GenTextureMipmaps(ref font.Texture);

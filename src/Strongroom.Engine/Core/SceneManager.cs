@@ -36,6 +36,11 @@ public sealed class SceneManager
 
     internal Scene KeepScene => keepScene ??= new Scene(host, KeepSceneName, -1);
 
+    /// <summary>The loaded scenes, then the kept one if any, by index: finders run every frame and must not allocate.</summary>
+    internal int LoadedWithKeepCount => loaded.Count + (keepScene != null ? 1 : 0);
+
+    internal Scene LoadedWithKeepAt(int index) => index < loaded.Count ? loaded[index] : keepScene!;
+
     internal IEnumerable<Scene> LoadedWithKeep()
     {
         foreach (var s in loaded) yield return s;

@@ -133,5 +133,12 @@ public sealed class SceneObject
     public bool SendMessage(string methodName, object? argument = null, bool requireReceiver = true) =>
         Host.Messages.Send(this, methodName, argument, requireReceiver);
 
+    /// <summary>
+    /// <see cref="SendMessage(string, object?, bool)"/> for a value such as a hit record: receivers that take its
+    /// type get it without boxing, so a message per shot allocates nothing.
+    /// </summary>
+    public bool SendMessage<T>(string methodName, T argument, bool requireReceiver = true) where T : struct =>
+        Host.Messages.Send(this, methodName, argument, requireReceiver);
+
     public override string ToString() => Name;
 }

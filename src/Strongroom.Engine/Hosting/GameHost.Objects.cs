@@ -121,6 +121,9 @@ public partial class GameHost
         else Deactivate(c);
     }
 
+    private readonly SnapshotPool<Component> componentSnapshots = new();
+    private readonly SnapshotPool<Transform> childSnapshots = new();
+
     /// <summary>Recomputes active-in-hierarchy below <paramref name="obj"/> and runs the hooks of what changed.</summary>
     internal void RefreshActive(SceneObject obj)
     {
@@ -135,15 +138,34 @@ public partial class GameHost
         obj.ActiveInHierarchyCache = now;
         if (building == 0 && was != now && !obj.IsRemoved)
         {
-            if (now)
-                foreach (var c in obj.Components.ToArray()) Activate(c);
-            else
+            // Hooks may add, remove or toggle components and objects: walk copies, pooled since pooled shot
+            // visuals toggle several objects a frame.
+            var components = componentSnapshots.Take(obj.Components);
+            try
             {
-                foreach (var c in obj.Components.ToArray()) Deactivate(c);
-                Routines.StopAllOn(obj);
+                if (now)
+                    foreach (var c in components) Activate(c);
+                else
+                {
+                    foreach (var c in components) Deactivate(c);
+                    Routines.StopAllOn(obj);
+                }
+            }
+            finally
+            {
+                componentSnapshots.Give(components);
             }
         }
-        foreach (var child in obj.Transform.Children.ToArray()) Propagate(child.Owner, now);
+        if (obj.Transform.ChildCount == 0) return;
+        var children = childSnapshots.Take(obj.Transform.Children);
+        try
+        {
+            foreach (var child in children) Propagate(child.Owner, now);
+        }
+        finally
+        {
+            childSnapshots.Give(children);
+        }
     }
 
     internal void MoveToScene(SceneObject obj, Scene scene)
@@ -318,24 +340,28 @@ public partial class GameHost
     public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var scene in Scenes.LoadedWithKeep())
-            foreach (var obj in scene.Objects)
+        for (int s = 0; s < Scenes.LoadedWithKeepCount; s++)
+            foreach (var obj in Scenes.LoadedWithKeepAt(s).Objects)
             {
                 if (!obj.ActiveInHierarchy) continue;
-                foreach (var c in obj.Components)
-                    if (!c.Removed && c is T t) list.Add(t);
+                var components = obj.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (!components[i].Removed && components[i] is T t) list.Add(t);
             }
         return list;
     }
 
+    // Scripts call this every frame: indexed loops, since enumerating each object's components through the
+    // read-only list would allocate an enumerator per object.
     public T? FindFirst<T>() where T : class
     {
-        foreach (var scene in Scenes.LoadedWithKeep())
-            foreach (var obj in scene.Objects)
+        for (int s = 0; s < Scenes.LoadedWithKeepCount; s++)
+            foreach (var obj in Scenes.LoadedWithKeepAt(s).Objects)
             {
                 if (!obj.ActiveInHierarchy) continue;
-                foreach (var c in obj.Components)
-                    if (!c.Removed && c is T t) return t;
+                var components = obj.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (!components[i].Removed && components[i] is T t) return t;
             }
         return null;
     }

@@ -117,6 +117,35 @@ public class HierarchyTests
         Assert.Contains(host.LogLines, l => l.Level == Strongroom.Engine.Platform.LogLevel.Error && l.Text.Contains("SendMessage Nobody has no receiver"));
     }
 
+    private readonly record struct Shot(int Damage);
+
+    private sealed class ShotReceiver : Component
+    {
+        public readonly List<string> Got = new();
+        public void Hit(Shot shot) => Got.Add($"typed {shot.Damage}");
+        public void Any(object value) => Got.Add($"boxed {value}");
+        public void Boom(Shot shot) => throw new InvalidOperationException("boom " + shot.Damage);
+    }
+
+    [Fact]
+    public void A_value_message_reaches_typed_object_and_throwing_receivers_and_a_value_of_another_type_finds_none()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.CreateObject("o");
+        var first = obj.AddComponent<ShotReceiver>();
+        var second = obj.AddComponent<ShotReceiver>();
+
+        obj.SendMessage("Hit", new Shot(3));
+        obj.SendMessage("Any", new Shot(4));
+        obj.SendMessage("Boom", new Shot(5));
+        obj.SendMessage("Hit", 2.5f);
+
+        Assert.Equal(["typed 3", "boxed Shot { Damage = 4 }"], first.Got);
+        Assert.Equal(first.Got, second.Got);
+        Assert.Equal(2, host.LogLines.Count(l => l.Text.Contains("boom 5")));
+        Assert.Contains(host.LogLines, l => l.Level == Strongroom.Engine.Platform.LogLevel.Error && l.Text.Contains("SendMessage Hit has no receiver"));
+    }
+
     [Fact]
     public void A_template_copy_is_built_fresh_placed_and_woken_once_whole()
     {
