@@ -5,16 +5,13 @@ namespace Strongroom.Packages.AdNetworks;
 
 /// <summary>
 /// An Audience Network rewarded video for one placement id: load it, show it once; played to the end it reports
-/// <see cref="RewardedVideoAdComplete"/> and, a moment later, the server's validation
-/// (<see cref="RewardedVideoAdDidSucceed"/>); skipped it only closes. Callbacks arrive on the main thread in a later
+/// <see cref="RewardedVideoAdComplete"/> and, in the next frame, the server's validation
+/// (<see cref="RewardedVideoAdDidSucceed"/>), before the player can close it; skipped it only closes. Callbacks arrive on the main thread in a later
 /// frame. Once disposed, or once the object it was registered with is removed, it delivers nothing more.
 /// </summary>
 public sealed class AudienceNetworkRewardedVideo : IDisposable
 {
     public const string Format = "rewarded";
-
-    /// <summary>How long after the video ends the server's validation arrives, in unscaled seconds.</summary>
-    public const float ValidationDelay = 0.2f;
 
     private readonly GameHost host;
     private readonly SimulatedAd ad;
@@ -52,7 +49,7 @@ public sealed class AudienceNetworkRewardedVideo : IDisposable
             finished: () =>
             {
                 ad.Deliver(RewardedVideoAdComplete);
-                ad.DeliverLater(RewardedVideoAdDidSucceed, ValidationDelay);
+                ad.DeliverLater(RewardedVideoAdDidSucceed);
             },
             closed: _ =>
             {

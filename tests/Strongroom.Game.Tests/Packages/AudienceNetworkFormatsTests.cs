@@ -36,9 +36,11 @@ public class AudienceNetworkFormatsTests
         }
 
         Assert.True(Loaded().Show());
-        host.RunSeconds(2.05f);
+        host.RunSeconds(1.99f);
+        Assert.Equal(["loaded", "impression"], events);
+        host.Step();
         Assert.Equal(["loaded", "impression", "complete"], events);
-        host.RunSeconds(AudienceNetworkRewardedVideo.ValidationDelay + 0.05f);
+        host.Step();
         Assert.Equal(["loaded", "impression", "complete", "validated"], events);
         host.TapButton(FullScreenAdView.CloseButtonName);
         Assert.Equal("closed", events[^1]);

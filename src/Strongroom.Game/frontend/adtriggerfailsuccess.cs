@@ -1,0 +1,17 @@
+using Strongroom.Engine.Core;
+using Strongroom.Game.ads;
+
+namespace Strongroom.Game.frontend;
+
+/// <summary>On the success, failure and pause dialogs: each showing asks for the success/failure interstitial, or the pause one.</summary>
+public class adtriggerfailsuccess : Component
+{
+    public bool isInterstitial;
+
+    protected override void OnEnable()
+    {
+        var caller = Adscaller.instance ?? throw new InvalidOperationException("the ad caller is not there");
+        if (isInterstitial) caller.on_fail_sucess_commercial_AD();
+        else caller.on_pause_AD();
+    }
+}
