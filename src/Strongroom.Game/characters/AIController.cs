@@ -87,6 +87,12 @@ public class AIController : Component
         var motor = GetComponent<CharacterMotor>();
         if (motor == null || !motor.IsAlive) return;
 
+        // A removed player counts as none: with no player controller left the step stops, keeping the last inputs.
+        if (_enemy is { IsRemoved: true })
+        {
+            _enemy = null;
+            enemyMotor = null;
+        }
         if (_enemy == null || !_enemy.ActiveInHierarchy)
         {
             var player = Host.FindFirst<PlayerController>();

@@ -330,6 +330,32 @@ public class AIControllerTests
     }
 
     [Fact]
+    public void An_enemy_whose_player_was_removed_stops_deciding_until_another_player_comes()
+    {
+        var (host, _, player) = Arena(new Vector3(0f, 0f, 4f));
+        using var _ = host;
+        var enemy = CombatFixture.Enemy(host, Vector3.Zero);
+        host.RunSeconds(1f);
+        Assert.True(enemy._isAware);
+        Assert.Same(player, enemy._enemy);
+
+        host.Remove(player);
+        host.Step();
+        var aim = enemy._currentTarget;
+        host.RunSeconds(1f);
+        Assert.Null(enemy._enemy);
+        Assert.Null(enemy.enemyMotor);
+        Assert.Equal(aim, enemy._currentTarget);
+
+        var next = CombatFixture.Player(host, new Vector3(3f, 0f, 0f));
+        host.Step();
+        Assert.Same(next, enemy._enemy);
+        Assert.Same(next.Motor(), enemy.enemyMotor);
+        host.RunSeconds(1f);
+        Assert.NotEqual(aim, enemy._currentTarget);
+    }
+
+    [Fact]
     public void The_sight_line_runs_between_the_tops_of_the_characters_capsules()
     {
         using var host = GameHostFixture.Create();
