@@ -4,6 +4,7 @@ using System.Xml.Linq;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Platform;
 using Strongroom.Engine.Timing;
+using Strongroom.Game.frontend;
 using Strongroom.Packages.AdNetworks;
 using Strongroom.Packages.Devices;
 
@@ -279,7 +280,7 @@ public class ReaderXMLController : Component
                 AdIDs.is_ParsingDone = true;
                 try
                 {
-                    FindWithTag("Player")?.SendMessage("On_NativeBanRun", requireReceiver: false);
+                    FindWithTag("Player")?.SendMessage(nameof(StartImagecontroller.On_NativeBanRun), requireReceiver: false);
                 }
                 catch (Exception)
                 {

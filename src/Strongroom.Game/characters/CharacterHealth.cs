@@ -33,6 +33,6 @@ public class CharacterHealth : Component
             FindWithTag("control")!.GetComponent<RocketColisionChecker>()!.show_damgaecar(Owner);
             return;
         }
-        Owner.SendMessage("OnDead", null, true);
+        Owner.SendMessage(nameof(CharacterMotor_GJ11.OnDead), null, true);
     }
 }

@@ -25,7 +25,7 @@ public class CharacterMotor_GJ11 : CharacterMotor
             Remove(Owner, 5f);
         }
         else if (GetComponent<PlayerController>() != null)
-            GameManager_GJ11.instance.CallByName("OnFail", 3f);
+            GameManager_GJ11.instance.OnFailAfter(3f);
     }
 
     public void Sinkit() => Owner.Layer = DeadBodyLayer;

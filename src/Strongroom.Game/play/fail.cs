@@ -1,5 +1,6 @@
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Physics;
+using Strongroom.Game.characters;
 
 namespace Strongroom.Game.play;
 
@@ -9,7 +10,7 @@ public class fail : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != "Player") return;
-        other.Owner.SendMessage("OnDead", null, requireReceiver: true);
+        other.Owner.SendMessage(nameof(CharacterMotor_GJ11.OnDead), null, requireReceiver: true);
         Host.Log.Info("Fail");
     }
 }
