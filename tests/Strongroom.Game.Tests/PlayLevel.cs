@@ -1,11 +1,18 @@
+using System.Numerics;
 using Strongroom.Engine.Hosting;
+using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
+using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
+using Strongroom.Packages.Shooter;
 
-namespace Strongroom.Game.Tests.Play;
+namespace Strongroom.Game.Tests;
 
-/// <summary>Steps shared by the mission-play tests: load the fixture level, start play, finish objectives.</summary>
+/// <summary>
+/// The steps the game tests take, as a player would where a player can: load the fixture level or the level on a
+/// mission, tap play, run the intro out, shoot a kill objective's enemies, finish a checkpoint objective.
+/// </summary>
 internal static class PlayLevel
 {
     /// <summary>Loads the fixture level (changed by <paramref name="tweak"/> before it wakes, on every load) for <paramref name="mission"/>.</summary>
@@ -17,30 +24,42 @@ internal static class PlayLevel
         return host.Run().Fixture!;
     }
 
+    /// <summary>Loads the level scene on <paramref name="mission"/>.</summary>
+    public static LevelScene LoadLevel(HeadlessHost host, int mission)
+    {
+        GlobalScripts.CurrLevelIndex = mission;
+        host.Scenes.LoadNow(LevelScene.Name);
+        return host.Run().Level!;
+    }
+
     /// <summary>Taps the play button that the opening camera pass ends on, with time stopped.</summary>
     public static void PressPlay(HeadlessHost host)
     {
-        Assert.True(host.RunUntil(() => GameManager_GJ11.instance.PlayButton.ActiveSelf && host.Time.TimeScale == 0f, 2f),
-            "the opening pass never stopped on the play button");
-        GameManager_GJ11.instance.StartGame();
+        var button = GameManager_GJ11.instance.PlayButton;
+        Assert.True(host.RunUntil(() => button.ActiveSelf && host.Time.TimeScale == 0f, 2f), "the opening pass never stopped on the play button");
+        host.TapButton(button.Name);
     }
 
     /// <summary>Taps play, then runs the intro to its end.</summary>
     public static void StartMission(HeadlessHost host)
     {
         PressPlay(host);
-        Assert.True(host.RunUntil(() => ObjectiveHandler.instance.Started, 15f), "the intro never ended");
+        Assert.True(host.RunUntil(() => ObjectiveHandler.instance.Started, 30f), "the intro never ended");
         host.Step();
     }
 
-    /// <summary>Kills as many enemies as the current kill objective needs, then lets its fade finish.</summary>
+    /// <summary>Shoots every enemy the current kill objective spawned, as the player's gun would, then lets its fade finish.</summary>
     public static void ClearKillObjective(HeadlessHost host)
     {
-        for (int n = ObjectiveHandler.instance.Enemies; n > 0; n--) ObjectiveHandler.instance.EnemyKilled();
+        var oh = ObjectiveHandler.instance;
+        var player = GameManager_GJ11.instance.player;
+        foreach (var a in oh.AllObjectives[oh.currentLevel].All[oh.Progress].AsociatedObjects.ToList())
+            if (a.Instanced is { IsRemoved: false } enemy)
+                enemy.SendMessage(nameof(CharacterHealth.OnHit), new HitRecord(enemy.Transform.Position + Vector3.UnitY, Vector3.UnitY, 1e6f, player), true);
         FinishFade(host);
     }
 
-    /// <summary>Finishes the current objective the way a checkpoint does, then lets its fade finish.</summary>
+    /// <summary>Finishes the current objective the way its checkpoint does, then lets its fade finish.</summary>
     public static void Reach(HeadlessHost host)
     {
         ObjectiveHandler.instance.Progressed();

@@ -100,11 +100,11 @@ public class CharacterHealthTests
         CombatFixture.Shoot(player, 60f);
         var motor = (CharacterMotor_GJ11)player.Motor();
         Assert.False(motor.IsAlive);
-        Assert.True(level.IsCalling("OnFail"));
+        Assert.True(level.IsCalling(nameof(GameManager_GJ11.OnFail)));
         host.RunSeconds(2.9f);
-        Assert.True(level.IsCalling("OnFail"));
+        Assert.True(level.IsCalling(nameof(GameManager_GJ11.OnFail)));
         host.RunSeconds(0.2f);
-        Assert.False(level.IsCalling("OnFail"));
+        Assert.False(level.IsCalling(nameof(GameManager_GJ11.OnFail)));
 
         var fellAt = player.Transform.Position;
         motor.ReSpawn();

@@ -7,7 +7,6 @@ using Strongroom.Game.frontend;
 using Strongroom.Game.scenes;
 using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
-using Strongroom.Game.Tests.Levels;
 
 namespace Strongroom.Game.Tests.Frontend;
 
@@ -64,7 +63,7 @@ public class FrontEndFlowTests
         var level = host.Run().Level!;
         Assert.Same(PlayerSkins.SkinMat, level.Player.GetComponent<Strongroom.Packages.Shooter.SoldierBody>()!.UniformMaterial);
 
-        LevelRun.StartMission(host, level);
+        PlayLevel.StartMission(host);
         host.TapKey(KeyCode.Escape);
         host.Step();
         host.TapButton("Pause Main");

@@ -20,8 +20,8 @@ public class CheckpointObjectiveTests
     public void No_enemy_is_alive_when_a_checkpoint_objective_starts(int m)
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, m);
-        LevelRun.StartMission(host, level);
+        var level = PlayLevel.LoadLevel(host, m);
+        PlayLevel.StartMission(host);
         var handler = ObjectiveHandler.instance;
         var objectives = level.Book.Levels[m].All;
 
@@ -55,7 +55,7 @@ public class CheckpointObjectiveTests
     private static bool Alive(SceneObject o) => o.ActiveInHierarchy && o.GetComponent<CharacterMotor>() is { IsAlive: true };
 
     private static void Shoot(SceneObject enemy, SceneObject player) =>
-        enemy.SendMessage("OnHit", new HitRecord(enemy.Transform.Position + Vector3.UnitY, Vector3.UnitY, 1000f, player), true);
+        enemy.SendMessage(nameof(CharacterHealth.OnHit), new HitRecord(enemy.Transform.Position + Vector3.UnitY, Vector3.UnitY, 1000f, player), true);
 
     /// <summary>Touches the checkpoint or destroys the target; a scripted hold finishes by itself.</summary>
     private static void Finish(Objective objective, ObjectiveHandler handler)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
-using Strongroom.Game.scenes.level;
 
 namespace Strongroom.Game.Tests.Levels;
 
@@ -13,7 +12,7 @@ public class LevelContentTests
     public void The_level_holds_fifteen_missions_in_three_places_played_in_scene_order()
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 0);
+        var level = PlayLevel.LoadLevel(host, 0);
 
         Assert.Equal(15, level.Book.Levels.Count);
         Assert.Equal(Enumerable.Range(0, 15), level.Handler.LevelsOrder);
@@ -32,7 +31,7 @@ public class LevelContentTests
     public void Each_mission_has_a_statement_an_intro_an_enemy_group_and_three_to_six_objectives(int m)
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, m);
+        var level = PlayLevel.LoadLevel(host, m);
         host.Step();
         var mission = level.Book.Levels[m];
 
@@ -57,7 +56,7 @@ public class LevelContentTests
     public void The_tuned_kill_lists_spawn_enemies_for_every_indexed_entry(int m, int objective, int entries)
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, m);
+        var level = PlayLevel.LoadLevel(host, m);
         var list = level.Book.Levels[m].All[objective].AsociatedObjects;
 
         Assert.Equal(ObjectiveTypes.Kill, level.Book.Levels[m].All[objective].type);
@@ -76,8 +75,8 @@ public class LevelContentTests
     public void Starting_a_bank_mission_spawns_and_tunes_its_first_enemies(int m, int entry, float sight, float notice, float friendHurt, float minStand, float maxStand)
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, m);
-        LevelRun.StartMission(host, level);
+        var level = PlayLevel.LoadLevel(host, m);
+        PlayLevel.StartMission(host);
 
         var ai = level.Book.Levels[m].All[0].AsociatedObjects[entry].Instanced!.GetComponent<AIController>()!;
         Assert.Equal((sight, notice, friendHurt, minStand, maxStand), (ai.SightDistance, ai.NoticeDistance, ai.FriendHurtDistance, ai.MinStandDistance, ai.MaxStandDistance));
@@ -88,7 +87,7 @@ public class LevelContentTests
     public void Mission_1_asks_for_the_barrel_that_takes_the_yard_tank_with_it()
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 1);
+        var level = PlayLevel.LoadLevel(host, 1);
         var objectives = level.Book.Levels[1].All;
 
         Assert.Equal(5, objectives.Count);
@@ -106,7 +105,7 @@ public class LevelContentTests
     public void Prisoner_missions_secure_a_prisoner_then_rescue_it_on_the_players_shoulder(int m, int secure)
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, m);
+        var level = PlayLevel.LoadLevel(host, m);
         var objectives = level.Book.Levels[m].All;
 
         Assert.Equal(ObjectiveTypes.Secure, objectives[secure].type);
@@ -126,8 +125,8 @@ public class LevelContentTests
     public void The_station_scripts_switch_off_their_entries_when_the_second_objective_is_done(int m, int[] entries, string[] names)
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, m);
-        LevelRun.StartMission(host, level);
+        var level = PlayLevel.LoadLevel(host, m);
+        PlayLevel.StartMission(host);
         var first = level.Book.Levels[m].All[0].AsociatedObjects;
         var objects = entries.Select(e => first[e].AObject!).ToList();
         Assert.Equal(names, objects.Select(o => o.Name));
@@ -149,7 +148,7 @@ public class LevelContentTests
     public void Spawn_points_and_player_places_stand_free_on_the_ground(int m)
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, m);
+        var level = PlayLevel.LoadLevel(host, m);
         var spots = new List<(string What, Vector3 At)>();
         foreach (var (o, i) in level.Book.Levels[m].All.Select((o, i) => (o, i)))
         {

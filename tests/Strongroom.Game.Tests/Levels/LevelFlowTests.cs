@@ -15,8 +15,8 @@ public class LevelFlowTests
     public void After_winning_mission_0_the_success_buttons_lead_to_the_right_mission(string button, int expected)
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 0);
-        LevelRun.StartMission(host, level);
+        var level = PlayLevel.LoadLevel(host, 0);
+        PlayLevel.StartMission(host);
         WinByHand(host);
 
         host.TapButton("Level Complete Close");
@@ -36,8 +36,8 @@ public class LevelFlowTests
     public void After_winning_mission_0_main_opens_the_menu_on_the_next_mission()
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 0);
-        LevelRun.StartMission(host, level);
+        var level = PlayLevel.LoadLevel(host, 0);
+        PlayLevel.StartMission(host);
         WinByHand(host);
 
         host.TapButton("Level Complete Close");

@@ -15,8 +15,8 @@ public class LevelScreenTests
     public void Nothing_on_the_play_screen_overlaps_from_800_by_600_to_1920_by_1080(RuntimePlatform platform)
     {
         using var host = GameHostFixture.Create(new HostOptions { Platform = platform });
-        var level = LevelRun.Load(host, 0);
-        LevelRun.StartMission(host, level);
+        var level = PlayLevel.LoadLevel(host, 0);
+        PlayLevel.StartMission(host);
         level.Screen.HighlightBox.SetActive(true);
         host.Step();
         var names = platform == RuntimePlatform.Android ? Hud.Concat(Touch).ToArray() : [.. Hud, "Key Legend"];

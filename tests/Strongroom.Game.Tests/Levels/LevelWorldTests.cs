@@ -15,8 +15,8 @@ public class LevelWorldTests
     public void Traffic_drives_into_the_road_block_and_breaks_into_flying_pieces()
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 0);
-        LevelRun.PressPlay(host, level);
+        var level = PlayLevel.LoadLevel(host, 0);
+        PlayLevel.PressPlay(host);
 
         var cars = host.FindAllWithTag("TrafficCar");
         Assert.Equal(level.Bank.TrafficStarts.Count, cars.Count);
@@ -36,8 +36,8 @@ public class LevelWorldTests
     public void The_boarding_intros_runner_plays_JumpBig_over_the_gap()
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 5);
-        LevelRun.PressPlay(host, level);
+        var level = PlayLevel.LoadLevel(host, 5);
+        PlayLevel.PressPlay(host);
 
         Assert.True(host.RunUntil(() => host.Log.Contains("Jump inner trigger"), 6f), "the runner never reached the jump volume");
         var runner = level.Train.Runner;
@@ -51,8 +51,8 @@ public class LevelWorldTests
     public void Falling_off_the_train_fails_the_mission()
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 5);
-        LevelRun.StartMission(host, level);
+        var level = PlayLevel.LoadLevel(host, 5);
+        PlayLevel.StartMission(host);
 
         level.Player.Transform.Position = TrainPiece.At(10, 3.2f);
 
@@ -64,8 +64,8 @@ public class LevelWorldTests
     public void Shooting_a_station_barrel_takes_the_gun_nest_beside_it()
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 10);
-        LevelRun.StartMission(host, level);
+        var level = PlayLevel.LoadLevel(host, 10);
+        PlayLevel.StartMission(host);
         var barrel = level.Stations.Barrels[1];
         var nest = level.Stations.BarrelTargets[1];
         Assert.Same(level.Stations.Turrets[2], nest);
@@ -85,8 +85,8 @@ public class LevelWorldTests
     public void A_pickup_brings_two_soldiers_standing_in_its_bed()
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 10);
-        LevelRun.PressPlay(host, level);
+        var level = PlayLevel.LoadLevel(host, 10);
+        PlayLevel.PressPlay(host);
         host.RunSeconds(1f);
 
         var pickup = host.FindFirst<Pickupcontrol>()!;
@@ -100,8 +100,8 @@ public class LevelWorldTests
     public void The_bank_entrance_slides_open_for_the_player_and_shuts_behind()
     {
         using var host = GameHostFixture.Create();
-        var level = LevelRun.Load(host, 0);
-        LevelRun.StartMission(host, level);
+        var level = PlayLevel.LoadLevel(host, 0);
+        PlayLevel.StartMission(host);
         var door = host.Find("Bank entrance")!.GetComponent<DoorControl>()!;
         var leaf = door.Door!.Transform;
         Assert.InRange(leaf.LocalPosition.X, -0.01f, 0.01f);

@@ -107,7 +107,7 @@ public class FailureAndRestartTests
         Assert.Equal(objective, ObjectiveHandler.instance.Progress);
         var health = f.Player.GetComponent<CharacterHealth>()!;
         health.Health = -20f;
-        f.Player.SendMessage("OnDead");
+        f.Player.SendMessage(nameof(CharacterMotor_GJ11.OnDead));
         Assert.True(host.RunUntil(() => f.Screen.FailedPanel.ActiveSelf, 3.5f));
         var fellAt = f.Player.Transform.Position;
 

@@ -99,7 +99,7 @@ public class ObjectiveTests
         }
         var sentry = host.Find("Sentry 0")!;
 
-        sentry.SendMessage("OnDead");
+        sentry.SendMessage(nameof(CharacterMotor_GJ11.OnDead));
         host.RunSeconds(5.1f);
 
         Assert.Equal(afterWin ? (4, 0) : (0, 2), (oh.Progress, oh.Enemies));
