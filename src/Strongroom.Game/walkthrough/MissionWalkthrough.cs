@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
@@ -14,7 +15,8 @@ namespace Strongroom.Game.walkthrough;
 /// Plays every mission of the level headless, from its intro to its success dialog, through the game's own
 /// mechanics: the play button is tapped, the player's body walks into each checkpoint, its weapon shoots the
 /// enemies and the targets, prisoners are carried by the objectives. Where walking there would need a path, the
-/// player is placed beside the goal instead (on open ground, with a clear line to it). Each mission runs in a
+/// player is placed beside the goal instead (on open ground, with a clear line to it); a goal on a lift's deck is
+/// reached by walking into the cabin at the bottom and sending it up with the lift's own input, stop by stop. Each mission runs in a
 /// fresh host and a fresh run state, as if the game had just been started on it.
 /// </summary>
 public sealed class MissionWalkthrough
@@ -157,18 +159,67 @@ public sealed class MissionWalkthrough
     private static bool Alive(SceneObject o) =>
         o.ActiveInHierarchy && o.GetComponent<AIController>() != null && o.GetComponent<CharacterMotor>() is { IsAlive: true };
 
-    /// <summary>Walks the player's body into the checkpoint, from a free spot beside it.</summary>
+    /// <summary>Walks the player's body into the checkpoint, from a free spot beside it or from the lift that goes up to it.</summary>
     private void Touch(SceneObject checkpoint, Func<bool> moved)
     {
         var centre = checkpoint.Transform.Position;
-        var stand = StandSpot(checkpoint, centre + Vector3.UnitY * 1.2f, 1.4f, 4f, 2.2f)
-            ?? throw new WalkthroughStuck($"no free spot beside {checkpoint.Name} at {Where(checkpoint)} in objective {Handler.Progress}");
-        Place(stand, centre);
+        var lift = level.Graphs.Rides.FirstOrDefault(r => r.OnDeck(centre));
+        if (lift != null)
+        {
+            if (!lift.OnDeck(Player.Transform.Position)) RideUp(lift);
+        }
+        else
+        {
+            var stand = StandSpot(checkpoint, centre + Vector3.UnitY * 1.2f, 1.4f, 4f, 2.2f)
+                ?? throw new WalkthroughStuck($"no free spot beside {checkpoint.Name} at {Where(checkpoint)} in objective {Handler.Progress}");
+            Place(stand, centre);
+        }
         pilot.WalkTo = centre;
         bool touched = RunUntil(() => !checkpoint.ActiveInHierarchy || moved(), 8f);
         pilot.WalkTo = null;
         if (!touched) throw new WalkthroughStuck($"the player's body never touched {checkpoint.Name} in objective {Handler.Progress}");
         stats.Checkpoints++;
+    }
+
+    /// <summary>
+    /// From the lift's landing, walks into the cabin, then sends it up one stop at a time with the lift's input (the
+    /// primary pointer button or its up key) while the body stands in the ride zone.
+    /// </summary>
+    private void RideUp(LiftRide lift)
+    {
+        var cabin = lift.Cabin.Transform;
+        Place(lift.Landing, cabin.Position);
+        pilot.WalkTo = cabin.Position;
+        bool boarded = RunUntil(() => InCabin(cabin), 6f);
+        pilot.WalkTo = null;
+        if (!boarded) throw new WalkthroughStuck($"the player's body never walked into the cabin of the {lift.Name} lift in objective {Handler.Progress}");
+        RunUntil(() => false, 0.3f);
+        for (int stop = 0; stop < lift.Stops; stop++)
+        {
+            float from = cabin.Position.Y;
+            if (lift.Up == KeyCode.Mouse0)
+            {
+                host.MovePointer(host.Input.ScreenSize / 2f);
+                host.PressPointer();
+                Step();
+                host.ReleasePointer();
+            }
+            else
+            {
+                host.TapKey(lift.Up);
+                Step();
+            }
+            if (!RunUntil(() => cabin.Position.Y >= from + GraphPieces.StopRise - 0.01f, 3f))
+                throw new WalkthroughStuck($"the {lift.Name} lift's cabin did not rise from {from:0.0} in objective {Handler.Progress}");
+            if (!InCabin(cabin)) throw new WalkthroughStuck($"the player's body was left behind by the {lift.Name} lift in objective {Handler.Progress}");
+            stats.LiftStops++;
+        }
+    }
+
+    private bool InCabin(Transform cabin)
+    {
+        var offset = Player.Transform.Position - cabin.Position;
+        return MathF.Abs(offset.X) < 0.6f && MathF.Abs(offset.Z) < 0.6f && MathF.Abs(offset.Y) < 0.4f;
     }
 
     /// <summary>Shoots at <paramref name="target"/> with the player's weapon from a spot with a clear line of fire.</summary>

@@ -11,8 +11,8 @@ public sealed record WalkthroughResult(int Mission, string Name, string? Failure
     {
         var head = string.Format(CultureInfo.InvariantCulture, "Mission {0,2} {1,-20}", Mission, Name);
         var s = Stats;
-        var detail = string.Format(CultureInfo.InvariantCulture, "{0} objectives, {1} kills, {2} checkpoints, {3} targets, {4} placements, {5:0} s of play",
-            s.Objectives, s.Kills, s.Checkpoints, s.Targets, s.Placements, Seconds);
+        var detail = string.Format(CultureInfo.InvariantCulture, "{0} objectives, {1} kills, {2} checkpoints, {3} targets, {4} lift stops, {5} placements, {6:0} s of play",
+            s.Objectives, s.Kills, s.Checkpoints, s.Targets, s.LiftStops, s.Placements, Seconds);
         return Completed ? $"{head} completed ({detail})" : $"{head} FAILED: {Failure} ({detail})";
     }
 }

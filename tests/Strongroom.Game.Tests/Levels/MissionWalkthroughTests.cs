@@ -29,6 +29,17 @@ public class MissionWalkthroughTests
         Assert.Equal((5, 8, 2, 1), (result.Stats.Objectives, result.Stats.Kills, result.Stats.Checkpoints, result.Stats.Targets));
     }
 
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(12, 2)]
+    public void The_goal_on_a_lift_deck_is_reached_by_riding_the_lift_with_its_own_input(int mission, int stops)
+    {
+        var result = MissionWalkthrough.Play(mission, out _);
+
+        Assert.True(result.Completed, result.ToString());
+        Assert.Equal(stops, result.Stats.LiftStops);
+    }
+
     [Fact]
     public void The_busiest_mission_played_twice_runs_the_same_to_the_frame()
     {

@@ -122,7 +122,7 @@ public static class BankMissions
             .Hold(freed)
             .Hides(book.Cast.CarriedPrisoner, others);
 
-        // 3: the whole bank, twelve gunmen, then the vault guards.
+        // 3: the whole bank, twelve gunmen, then the vault guards; the all-clear is given from the east terrace, up its lift.
         book.Mission("The Vault", "The gang is emptying the vault. Take back the bank: every room, every gunman.", Vector3.Zero, Street)
             .FixedIntro(new Spot(30, -10, 0, 16), new Spot(4, 12, 0, 0), 5)
             .Traffic(bank)
@@ -134,7 +134,7 @@ public static class BankMissions
             .StartAt(new(-40, -24, 90, 0.1f))
             .Reach(new(10, 13, 0, Inside))
             .Kill(new(6, 21, 180, Inside), new(14, 21, 180, Inside), new(10, 24, 180, Inside))
-            .Reach(new(0, -19));
+            .Reach(GraphPieces.BankTerraceGoal);
 
         // 4: reinforcements storm the bank, then the street; the break-out ends at the road block.
         book.Mission("Last Stand", "The gang's reinforcements storm the bank. Hold the hall, then break out along the street.", Vector3.Zero, Street)

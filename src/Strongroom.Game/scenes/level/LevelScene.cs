@@ -4,6 +4,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.assets;
 using Strongroom.Game.characters;
+using Strongroom.Game.graphs;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
 using Strongroom.Game.world;
@@ -34,6 +35,9 @@ public sealed class LevelScene : MissionScene
     public StationPiece Stations { get; private set; } = null!;
     public RocketColisionChecker Destruction { get; private set; } = null!;
 
+    /// <summary>The graph master, the lifts, the shutters and the crates.</summary>
+    public GraphPieces Graphs { get; private set; } = null!;
+
     public static LevelScene Build(Scene scene)
     {
         Lighting(scene);
@@ -49,6 +53,7 @@ public sealed class LevelScene : MissionScene
         Bank = BankPiece.Build(kit, world);
         Train = TrainPiece.Build(kit, world);
         Stations = StationPiece.Build(kit, world);
+        Graphs = GraphPieces.Build(kit, world);
 
         var player = BuildPlayer(kit);
         var carried = LevelTemplates.CarriedPrisoner(kit, player);
@@ -134,11 +139,13 @@ public sealed class LevelScene : MissionScene
 
     private static SceneObject BuildPlayer(LevelKit kit)
     {
-        var player = kit.Group("Player", null, new Vector3(-50, 0.2f, -24), 90);
+        // The lift graphs find the player's body by this name.
+        var player = kit.Group("First Person Controller", null, new Vector3(-50, 0.2f, -24), 90);
         SoldierBuilder.Player(player, new Color(0.33f, 0.4f, 0.24f), new Color(0.86f, 0.67f, 0.52f),
             PlayerWeapons(), currentWeapon: 3, health: PlayerHealth, regeneration: PlayerRegeneration);
         // The uniform is the skin chosen in the menu.
         player.GetComponent<SoldierBody>()!.UniformMaterial = PlayerSkins.SkinMat;
+        player.AddComponent<push_Component>();
         return player;
     }
 

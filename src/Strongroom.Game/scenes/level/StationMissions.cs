@@ -61,7 +61,8 @@ public static class StationMissions
             .Hold(defused)
             .Reach(new(90, 15, 0, Up));
 
-        // 12: the signal box's red beacon (entry 1 of objective 0) goes out when the line is reset.
+        // 12: the signal box's red beacon (entry 1 of objective 0) goes out when the line is reset; the line is then
+        // reported clear from the top of the signal tower, three stops up its lift.
         var m12 = book.Mission("Signal Box", "The gang has jammed the signals to stop the rescue train. Clear the signal box and reset the line.", o, Ground);
         var clear = kit.Shape("M12 signal clear", m12.Root, LevelMeshes.Beacon, StationPiece.At(20, 16, 4.8f), material: LevelPalette.Checkpoint);
         clear.SetActive(false);
@@ -71,7 +72,7 @@ public static class StationMissions
             .Kill(new(14, 22, 180), new(26, 22, 180), new(10, 8, 90), new(30, 8, -90))
             .Pickup(new(-10, -16, 90))
             .Hold(clear)
-            .Reach(new(-50, 7, 0, Up));
+            .Reach(GraphPieces.TowerTopGoal);
 
         // 13: the prison wagon. Its padlocks (entries 2 and 3 of objective 0) break once the guards are dead.
         var m13 = book.Mission("Prison Wagon", "Prisoners are locked in a wagon between the stations. Clear the guards, break the locks and carry the wounded one out.", o, Ground);
