@@ -9,6 +9,7 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: strongroom [options]
                strongroom verify-missions   play every mission headless, one line each; exit 1 if any fails
+               strongroom graph-nodes       list the graphs' nodes with the ids --graph-break takes
 
           --scene NAME             start in the scene NAME (default: the first scene of the build)
           --mission N              start mission N (zero-based); opens the level scene unless --scene says otherwise
@@ -20,6 +21,7 @@ public sealed class CommandLine
           --screenshot PATH        save the last frame as a PNG (after 120 frames unless --frames is given)
           --data-dir DIR           folder for saved progress, settings and the log (default $XDG_DATA_HOME/strongroom)
           --seed N                 seed of the game's random source (default 1)
+          --graph-break ID[,ID]    halt the graphs at these node ids for this run (F9 shows the graph view)
           --help                   show this text
           --version                print the version
 
@@ -36,6 +38,9 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public string? DataDir { get; private set; }
     public int Seed { get; private set; } = 1;
+
+    /// <summary>Node ids that carry a graph breakpoint for the run, in the order given.</summary>
+    public List<string> GraphBreakpoints { get; } = new();
     public bool Help { get; private set; }
     public bool Version { get; private set; }
 
@@ -70,7 +75,7 @@ public sealed class CommandLine
             case "--fullscreen": Fullscreen = true; return NoValue(name, inline);
         }
         if (!name.StartsWith("--", StringComparison.Ordinal)) return $"unexpected argument '{name}'";
-        if (name is not ("--scene" or "--mission" or "--platform" or "--width" or "--height" or "--frames" or "--screenshot" or "--data-dir" or "--seed"))
+        if (name is not ("--scene" or "--mission" or "--platform" or "--width" or "--height" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--graph-break"))
             return $"unknown option '{name}'";
         string? value = inline;
         if (value == null)
@@ -83,6 +88,7 @@ public sealed class CommandLine
             case "--scene": Scene = value; return value.Length == 0 ? "--scene needs a scene name" : null;
             case "--screenshot": ScreenshotPath = value; return value.Length == 0 ? "--screenshot needs a file path" : null;
             case "--data-dir": DataDir = value; return value.Length == 0 ? "--data-dir needs a folder" : null;
+            case "--graph-break": return NodeIds(value);
             case "--platform":
                 switch (value.ToLowerInvariant())
                 {
@@ -96,6 +102,16 @@ public sealed class CommandLine
             case "--frames": return Number(name, value, 1, int.MaxValue, n => Frames = n);
             default: return Number(name, value, int.MinValue, int.MaxValue, n => Seed = n);
         }
+    }
+
+    private string? NodeIds(string value)
+    {
+        foreach (var id in value.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (!Guid.TryParseExact(id, "D", out _)) return $"--graph-break needs node ids of the form 01234567-89ab-cdef-0123-456789abcdef, not '{id}'";
+            GraphBreakpoints.Add(id);
+        }
+        return null;
     }
 
     private static string? NoValue(string name, string? inline) => inline == null ? null : $"{name} takes no value";

@@ -2,6 +2,7 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Raylib.Hosting;
 using Strongroom.Game.scenes;
 using Strongroom.Game.state;
+using Strongroom.Packages.Graphs;
 
 namespace Strongroom;
 
@@ -31,6 +32,7 @@ public static class DesktopLauncher
             Frames = line.Frames,
             ScreenshotPath = line.ScreenshotPath,
         });
+        if (line.GraphBreakpoints.Count > 0) GraphMaster.RunBreakpoints = line.GraphBreakpoints;
         game.Scenes.LoadScene(scene);
         return window.Run();
     }

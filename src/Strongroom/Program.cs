@@ -7,9 +7,17 @@ public static class Program
     /// <summary>The tool verb that plays every mission headless and reports each one.</summary>
     public const string VerifyMissions = "verify-missions";
 
+    /// <summary>The tool verb that lists the graphs' nodes and their ids.</summary>
+    public const string GraphNodes = "graph-nodes";
+
     public static int Main(string[] args)
     {
         if (args is [VerifyMissions]) return MissionWalkthrough.PlayAll(Console.Out) ? 0 : 1;
+        if (args is [GraphNodes])
+        {
+            GraphNodeList.Print(Console.Out);
+            return 0;
+        }
         var line = CommandLine.Parse(args);
         if (line.Error != null)
         {

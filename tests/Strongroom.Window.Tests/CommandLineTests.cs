@@ -8,7 +8,8 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         var line = CommandLine.Parse(["--scene", "Demo", "--mission", "3", "--platform", "android", "--width", "800", "--height=450",
-            "--fullscreen", "--frames", "12", "--screenshot", "out/shot.png", "--data-dir", "/tmp/x", "--seed", "-7"]);
+            "--fullscreen", "--frames", "12", "--screenshot", "out/shot.png", "--data-dir", "/tmp/x", "--seed", "-7",
+            "--graph-break", "3c1e8f0a-0000-4000-8000-000000000013, 3c1e8f0a-0000-4000-8000-000000000026", "--graph-break=0badf00d-0000-4000-8000-000000000001"]);
         Assert.Null(line.Error);
         Assert.Equal("Demo", line.Scene);
         Assert.Equal(3, line.Mission);
@@ -19,6 +20,7 @@ public sealed class CommandLineTests
         Assert.Equal("out/shot.png", line.ScreenshotPath);
         Assert.Equal("/tmp/x", line.DataDir);
         Assert.Equal(-7, line.Seed);
+        Assert.Equal(["3c1e8f0a-0000-4000-8000-000000000013", "3c1e8f0a-0000-4000-8000-000000000026", "0badf00d-0000-4000-8000-000000000001"], line.GraphBreakpoints);
     }
 
     [Fact]
@@ -43,12 +45,13 @@ public sealed class CommandLineTests
     [InlineData("--platform must be desktop or android, not 'ios'", "--platform", "ios")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--scene needs a scene name", "--scene=")]
+    [InlineData("--graph-break needs node ids of the form 01234567-89ab-cdef-0123-456789abcdef, not 'lift_module:15'", "--graph-break", "lift_module:15")]
     public void BadInputIsNamed(string error, params string[] args) => Assert.Equal(error, CommandLine.Parse(args).Error);
 
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var option in new[] { "--scene", "--mission", "--platform", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--help", "--version" })
+        foreach (var option in new[] { "--scene", "--mission", "--platform", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--graph-break", "--help", "--version" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

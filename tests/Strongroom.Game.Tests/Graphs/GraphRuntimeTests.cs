@@ -286,6 +286,39 @@ public class GraphRuntimeTests
         Assert.Equal(graph.Variables.Count * 2, graph.Variables.SelectMany(v => new[] { v.NameKey, v.Id }).Distinct().Count());
     }
 
+    [Fact]
+    public void F9_shows_the_value_table_and_the_breakpoint_a_graph_is_halted_at()
+    {
+        using var scene = new GraphScene();
+        var view = scene.Master!.AddComponent<GraphView>();
+        var lift = scene.ThreeStopLift(Vector3.Zero);
+        var component = scene.Host.CreateObject("Lift Graph").AddComponent<lift_make_your_lift_Component>();
+        component.TOP = KeyCode.E;
+        var body = scene.Body();
+        var call = component.ExposedVariables!.Nodes.Single(n => n.Number == 1);
+        scene.Master.Breakpoints.Add(call.Id);
+        scene.Host.Step();
+        Assert.False(view.Visible);
+
+        scene.Tap(GraphView.ToggleKey);
+        Assert.True(view.Visible);
+        Assert.Contains("lift_make_your_lift.graph:TOP = E", view.Content);
+        Assert.Contains("lift_make_your_lift.graph:etage = null", view.Content);
+        Assert.Contains("breakpoint: none   set: 1", view.Content);
+
+        // The view updates before the graph's frame step resumes the halted node.
+        GraphScene.StandIn(body, lift.Calls[1]);
+        scene.Host.Step();
+        Assert.Contains("breakpoint: " + call.Id, view.Content);
+        Assert.Contains("pauses asked: 1 (last: lift_make_your_lift: Compare Objects (" + call.Id + "))", view.Content);
+        scene.Host.Step();
+        Assert.Contains("breakpoint: none", view.Content);
+        Assert.Contains("lift_make_your_lift.graph:12 = 'detect_floor'", view.Content);
+
+        scene.Tap(GraphView.ToggleKey);
+        Assert.False(view.Visible);
+    }
+
     [Theory]
     [InlineData(0, false, 5)]
     [InlineData(2, false, 1)]

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Physics;
+using Strongroom.Game.graphs;
+using Strongroom.Packages.Graphs;
+
+namespace Strongroom.Bench;
+
+/// <summary>
+/// 200 lift graph components on a body that stands in a lift's ride zone, so every physics step raises a
+/// while-inside event to each of them, against the same scene without the graphs, in alternating blocks.
+/// </summary>
+public static class GraphBench
+{
+    private const int Graphs = 200;
+
+    public static void Run()
+    {
+        using var withGraphs = Scene(Graphs);
+        using var baseline = Scene(0);
+
+        // Each frame must reach every graph once: count the events a while before the timing starts (the
+        // graphs hook the body's relay at their first frame).
+        withGraphs.Step();
+        var relay = withGraphs.FindFirst<TriggerEventRelay>()!;
+        int raised = 0;
+        Action<SceneObject> count = _ => raised++;
+        relay.WhileInsideTrigger += count;
+        withGraphs.Step(10);
+        relay.WhileInsideTrigger -= count;
+
+        var (graphs, bare) = Measure.Alternating(withGraphs.Step, baseline.Step, blocks: 40, framesPerBlock: 250, warmup: 200);
+        Console.WriteLine($"{Graphs} lift graphs, {raised / 10} while-inside event per physics step, one step per frame ({Environment.ProcessorCount} cores)");
+        Measure.Print("  with the graphs", graphs);
+        Measure.Print("  baseline, no graphs", bare);
+        Console.WriteLine($"graphs' share at the median: {graphs.P50Ms - bare.P50Ms:0.0000} ms per frame");
+    }
+
+    private static HeadlessHost Scene(int graphs)
+    {
+        var host = new HeadlessHost { FrameDuration = 0.02f };
+        host.CreateObject("Graph Master").AddComponent<GraphMaster>();
+        var module = host.CreateObject("lift module");
+        host.CreateObject("lift_active", module);
+        var zone = Zone(host, "detect_lift_01", module, new Vector3(0f, 1f, 0f));
+        Zone(host, "detect_lift_02", module, new Vector3(0f, 4.2f, 0f));
+        Zone(host, "detect_01", module, new Vector3(0f, 0f, 3f));
+        Zone(host, "detect_02", module, new Vector3(0f, 3.2f, 3f));
+        var body = host.CreateObject("First Person Controller");
+        body.Transform.Position = zone.Transform.Position;
+        body.AddComponent<CharacterController>().Height = 1.6f;
+        for (int i = 0; i < graphs; i++) host.CreateObject("Lift Graph " + i).AddComponent<lift_module_Component>();
+        return host;
+    }
+
+    private static SceneObject Zone(HeadlessHost host, string name, SceneObject parent, Vector3 position)
+    {
+        var zone = host.CreateObject(name, parent);
+        zone.Transform.Position = position;
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.2f);
+        return zone;
+    }
+}
