@@ -174,19 +174,16 @@ public sealed class LevelScreen
         return s;
     }
 
-    /// <summary>A pointer over the objective with its distance beneath, placed every frame by the guide.</summary>
+    /// <summary>A square over the objective with its distance beneath, placed every frame by the guide.</summary>
     private static SceneObject BuildObjectiveMarker(Scene scene, LevelScreen s)
     {
         var marker = scene.CreateObject("Objective Marker", s.Root);
         var rect = Place(marker, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(90f, 56f));
-        var pointer = scene.CreateObject("Objective Pointer", marker);
-        Place(pointer, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 30f), new Vector2(0.5f, 1f));
-        var arrow = pointer.AddComponent<Text>();
-        arrow.Content = "\u25BC";
-        arrow.FontSize = 26;
-        arrow.Color = Title;
-        arrow.Alignment = TextAnchor.MiddleCenter;
-        arrow.RaycastTarget = false;
+        // A small square with a dark rim, readable over sky and ground alike.
+        var rim = Panel(scene, marker, "Objective Pointer", new Color(0f, 0f, 0f, 0.7f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(22f, 22f), new Vector2(0.5f, 1f));
+        rim.GetComponent<Image>()!.RaycastTarget = false;
+        var dot = Panel(scene, rim, "Objective Pointer Dot", Title, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 14f), new Vector2(0.5f, 0.5f));
+        dot.GetComponent<Image>()!.RaycastTarget = false;
         var label = scene.CreateObject("Objective Distance", marker);
         Place(label, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 26f), new Vector2(0.5f, 0f));
         var text = label.AddComponent<Text>();

@@ -42,6 +42,14 @@ public class CharacterMotor : Component
     /// <summary>Degrees per second the body turns towards its heading.</summary>
     public float TurnSpeed { get; set; } = 600f;
 
+    /// <summary>
+    /// Moving more than <see cref="BackUpAngle"/> away from where it looks, the character backs up facing its look
+    /// target rather than turning round (a player walking back from what the camera shows).
+    /// </summary>
+    public bool BacksUp { get; set; }
+
+    public float BackUpAngle { get; set; } = 110f;
+
     /// <summary>Height above the feet that shots start from when the body has no gun model.</summary>
     public float EyeHeight { get; set; } = 1.45f;
 
@@ -294,13 +302,22 @@ public class CharacterMotor : Component
     {
         if (!IsAlive) return;
         Vector3 heading;
-        if (IsAiming && HasLookTarget) heading = LookTarget - Transform.Position;
+        if ((IsAiming || BacksUp && IsMovingAwayFromLook()) && HasLookTarget) heading = LookTarget - Transform.Position;
         else if (moveMagnitude > 0f || horizontalVelocity.LengthSquared() > 0.01f) heading = moveDirection.LengthSquared() > 0f ? moveDirection : horizontalVelocity;
         else return;
         heading.Y = 0f;
         if (heading.LengthSquared() < 1e-6f) return;
         var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw(heading) * MathUtil.Deg2Rad);
         Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, target, TurnSpeed * dt);
+    }
+
+    private bool IsMovingAwayFromLook()
+    {
+        var look = LookTarget - Transform.Position;
+        look.Y = 0f;
+        if (look.LengthSquared() < 1e-6f || moveDirection.LengthSquared() < 1e-6f) return false;
+        float cos = Vector3.Dot(Vector3.Normalize(look), moveDirection);
+        return cos < MathF.Cos(BackUpAngle * MathUtil.Deg2Rad);
     }
 
     private void MoveBody(Vector3 motion)

@@ -33,6 +33,30 @@ public class MotorTests
         Assert.True(Vector3.Dot(motor.Transform.Forward, direction) > 0.99f);
     }
 
+    [Theory]
+    [InlineData(true, 180f, true)]
+    [InlineData(true, 135f, true)]
+    [InlineData(true, 90f, false)]
+    [InlineData(false, 180f, false)]
+    public void A_character_that_backs_up_walks_back_facing_its_look_target_instead_of_turning_round(bool backsUp, float awayDegrees, bool keepsFacing)
+    {
+        using var host = Ground();
+        var motor = Soldier(host, new Vector3(0f, 0.02f, 0f));
+        motor.BacksUp = backsUp;
+        var look = new Vector3(0f, 1.5f, 20f);
+        var away = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0f, awayDegrees, 0f));
+
+        Run(host, 1f, () =>
+        {
+            motor.SetLookTarget(look);
+            motor.InputMovement(away, 1f);
+        });
+
+        Assert.True(Vector3.Dot(Vector3.Normalize(motor.Velocity with { Y = 0f }), away) > 0.99f);
+        Assert.Equal(keepsFacing, Vector3.Dot(motor.Transform.Forward, Vector3.UnitZ) > 0.99f);
+        if (!keepsFacing) Assert.True(Vector3.Dot(motor.Transform.Forward, away) > 0.99f);
+    }
+
     [Fact]
     public void Crouching_halves_the_speed_and_without_input_the_body_stops()
     {

@@ -139,7 +139,22 @@ public sealed class BankPiece
         foreach (float x in new[] { -16f, -8f, 8f, 16f })
             shell.Cylinder(new Vector3(x, Ground + 2.9f, -15.1f), 0.45f, 5.8f, Marble, Vector3.UnitY, solid: true);
         shell.Finish();
+        BuildCeiling(kit);
     }
+
+    /// <summary>
+    /// A ceiling over the whole bank that faces down only: seen from inside it closes the rooms, while the intro
+    /// cameras, which look into the bank from above, see through its back.
+    /// </summary>
+    private void BuildCeiling(LevelKit kit)
+    {
+        var ceiling = kit.Group("Bank ceiling", Root, new Vector3(0, Ground + WallHeight - 0.01f, 6));
+        ceiling.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        ceiling.Transform.LocalScale = new Vector3(40, 1, 40);
+        LevelKit.Draw(ceiling, Mesh.Plane, CeilingMaterial);
+    }
+
+    private static readonly Material CeilingMaterial = new("Bank Ceiling", Plaster);
 
     private void BuildHall(LevelKit kit)
     {
