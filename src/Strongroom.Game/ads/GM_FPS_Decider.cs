@@ -35,7 +35,7 @@ public class GM_FPS_Decider : Component
         Host.Log.Info("average_val" + average_val);
 
         // Without the mediation controller nothing can be decided, so nothing is stored either.
-        var manager = MainAdsManagerController.instance ?? throw new InvalidOperationException("the mediation controller is not there");
+        var manager = MainAdsManagerController.instance ?? throw new InvalidOperationException("the mediation controller is missing");
         int stored = Host.Store.GetInt(Keys.GM_FPS_D, 0);
         if (stored != 0)
         {

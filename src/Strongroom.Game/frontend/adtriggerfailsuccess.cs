@@ -10,7 +10,7 @@ public class adtriggerfailsuccess : Component
 
     protected override void OnEnable()
     {
-        var caller = Adscaller.instance ?? throw new InvalidOperationException("the ad caller is not there");
+        var caller = Adscaller.instance ?? throw new InvalidOperationException("the ad caller is missing");
         if (isInterstitial) caller.on_fail_sucess_commercial_AD();
         else caller.on_pause_AD();
     }

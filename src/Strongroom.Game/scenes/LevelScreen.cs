@@ -171,6 +171,7 @@ public sealed class LevelScreen
         handler.toFade = s.Fade;
         handler.lastcheckpointtext = s.HighlightText;
         mission.missionstatement = s.MissionStatementText;
+        AdSpots.Level(s);
         return s;
     }
 

@@ -108,6 +108,7 @@ public sealed class MenuScene
         Entrance.source = Beat(scene, AudioClip.Tone("Entrance Beat", 330f, 0.12f, 0.35f));
         Entrance.source1 = Beat(scene, AudioClip.Sweep("Entrance Rise", 300f, 700f, 0.3f, 0.35f));
         Entrance.source2 = Beat(scene, AudioClip.Tone("Entrance Hit", 196f, 0.25f, 0.4f));
+        AdSpots.Menu(scene, c);
     }
 
     /// <summary>The 3D backdrop: the soldier in the player's skin on a plinth, lit from the front.</summary>
