@@ -4,8 +4,6 @@ namespace Strongroom.Engine.Hosting;
 
 public partial class GameHost
 {
-    internal enum Hook { Create, Enable, Start, FixedStep, Update, LateUpdate, Disable, Remove, AppQuit }
-
     // Each phase list stays sorted by execution order then creation; new components wait in `joining`
     // until the next frame's start phase, so a list is never changed while it is walked.
     private readonly List<Component> updates = new();
@@ -66,9 +64,9 @@ public partial class GameHost
         foreach (var c in joining)
         {
             if (c.Removed) continue;
-            if (c.Hooks.Update) Insert(updates, c);
-            if (c.Hooks.LateUpdate) Insert(lateUpdates, c);
-            if (c.Hooks.FixedStep) Insert(fixedSteps, c);
+            if (c.Hooks.Has(Hook.Update)) Insert(updates, c);
+            if (c.Hooks.Has(Hook.LateUpdate)) Insert(lateUpdates, c);
+            if (c.Hooks.Has(Hook.FixedStep)) Insert(fixedSteps, c);
         }
         joining.Clear();
     }
@@ -127,35 +125,11 @@ public partial class GameHost
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Create: c.OnCreate(); break;
-                case Hook.Enable: c.OnEnable(); break;
-                case Hook.Start: c.OnStart(); break;
-                case Hook.FixedStep: c.OnFixedStep(); break;
-                case Hook.Update: c.OnUpdate(); break;
-                case Hook.LateUpdate: c.OnLateUpdate(); break;
-                case Hook.Disable: c.OnDisable(); break;
-                case Hook.Remove: c.OnRemove(); break;
-                case Hook.AppQuit: c.OnAppQuit(); break;
-            }
+            hook.Call(c);
         }
         catch (Exception e)
         {
-            LogException(e, c, HookName(hook));
+            LogException(e, c, hook.Name);
         }
     }
-
-    private static string HookName(Hook hook) => hook switch
-    {
-        Hook.Create => nameof(Component.OnCreate),
-        Hook.Enable => nameof(Component.OnEnable),
-        Hook.Start => nameof(Component.OnStart),
-        Hook.FixedStep => nameof(Component.OnFixedStep),
-        Hook.Update => nameof(Component.OnUpdate),
-        Hook.LateUpdate => nameof(Component.OnLateUpdate),
-        Hook.Disable => nameof(Component.OnDisable),
-        Hook.Remove => nameof(Component.OnRemove),
-        _ => nameof(Component.OnAppQuit),
-    };
 }

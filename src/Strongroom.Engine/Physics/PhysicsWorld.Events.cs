@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     private void UpdateTriggers()
     {
         foreach (var pair in detecting)
-            events.Add(new PhysicsEvent(triggerPairs.Contains(pair) ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, pair.A, pair.B));
+            events.Add(new PhysicsEvent(triggerPairs.Contains(pair) ? Hook.TriggerStay : Hook.TriggerEnter, pair.A, pair.B));
         foreach (var pair in triggerPairs)
         {
             if (detecting.Contains(pair)) continue;
@@ -30,11 +30,11 @@ public sealed partial class PhysicsWorld
             if (!pair.A.Body!.RB.IsActive && !pair.B.Body!.RB.IsActive)
             {
                 detecting.Add(pair);
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+                events.Add(new PhysicsEvent(Hook.TriggerStay, pair.A, pair.B));
             }
             else
             {
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
+                events.Add(new PhysicsEvent(Hook.TriggerExit, pair.A, pair.B));
             }
         }
         (triggerPairs, detecting) = (detecting, triggerPairs);
@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
         collisions[pair] = sources | source;
         if (sources != ContactSource.None) return;
         var sign = swapped ? -1f : 1f;
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, pair.A, pair.B, point, normalTowardsA * sign, bRelativeToA * sign));
+        events.Add(new PhysicsEvent(Hook.CollisionEnter, pair.A, pair.B, point, normalTowardsA * sign, bRelativeToA * sign));
     }
 
     /// <summary>Ends a solid contact for one source; the pair's last source raises the exit event.</summary>
@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         collisions.Remove(pair);
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.B));
+        events.Add(new PhysicsEvent(Hook.CollisionExit, pair.A, pair.B));
     }
 
     /// <summary>A collider leaving the world ends its contacts: the world itself reports no end for removed bodies.</summary>
@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
         foreach (var pair in pairScratch)
         {
             triggerPairs.Remove(pair);
-            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
+            events.Add(new PhysicsEvent(Hook.TriggerExit, pair.A, pair.B));
         }
 
         pairScratch.Clear();
@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld
         foreach (var pair in pairScratch)
         {
             collisions.Remove(pair);
-            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.B));
+            events.Add(new PhysicsEvent(Hook.CollisionExit, pair.A, pair.B));
         }
         if (c is CharacterController controller) controller.ForgetTouches();
     }
@@ -137,104 +137,85 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            switch (e.Kind)
+            if (e.Kind.IsTrigger)
             {
-                case PhysicsEventKind.TriggerEnter:
-                case PhysicsEventKind.TriggerStay:
-                case PhysicsEventKind.TriggerExit:
-                    DeliverTrigger(e.A, e.B, e.Kind);
-                    DeliverTrigger(e.B, e.A, e.Kind);
-                    break;
-                default:
-                    // A record is made only for a side that has a hook to hand it to: most contacts have none.
-                    if (HearsCollision(e.A, e.Kind)) DeliverCollision(e.A, new Collision(e.B, e.Point, e.Normal, e.RelativeVelocity), e.Kind);
-                    if (HearsCollision(e.B, e.Kind)) DeliverCollision(e.B, new Collision(e.A, e.Point, -e.Normal, -e.RelativeVelocity), e.Kind);
-                    break;
+                DeliverTrigger(e.A, e.B, e.Kind);
+                DeliverTrigger(e.B, e.A, e.Kind);
+                continue;
             }
+            // A record is made only for a side that has a hook to hand it to: most contacts have none.
+            if (HearsCollision(e.A, e.Kind)) DeliverCollision(e.A, new Collision(e.B, e.Point, e.Normal, e.RelativeVelocity), e.Kind);
+            if (HearsCollision(e.B, e.Kind)) DeliverCollision(e.B, new Collision(e.A, e.Point, -e.Normal, -e.RelativeVelocity), e.Kind);
         }
         events.Clear();
     }
 
-    private void DeliverTrigger(Collider self, Collider other, PhysicsEventKind kind)
+    private void DeliverTrigger(Collider self, Collider other, Hook kind)
     {
         DeliverTriggerTo(self.Owner, other, kind);
         var r = self.AttachedRigidbody;
         if (r != null && r.Owner != self.Owner) DeliverTriggerTo(r.Owner, other, kind);
     }
 
-    private void DeliverCollision(Collider self, Collision collision, PhysicsEventKind kind)
+    private void DeliverCollision(Collider self, Collision collision, Hook kind)
     {
         DeliverCollisionTo(self.Owner, collision, kind);
         var r = self.AttachedRigidbody;
         if (r != null && r.Owner != self.Owner) DeliverCollisionTo(r.Owner, collision, kind);
     }
 
-    private static bool HearsCollision(Collider self, PhysicsEventKind kind)
+    private static bool HearsCollision(Collider self, Hook kind)
     {
         if (HearsCollision(self.Owner, kind)) return true;
         var r = self.AttachedRigidbody;
         return r != null && r.Owner != self.Owner && HearsCollision(r.Owner, kind);
     }
 
-    private static bool HearsCollision(SceneObject obj, PhysicsEventKind kind)
+    private static bool HearsCollision(SceneObject obj, Hook kind)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if ((kind == PhysicsEventKind.CollisionEnter ? c.Hooks.CollisionEnter : c.Hooks.CollisionExit) && Receives(c)) return true;
+            if (c.Hooks.Has(kind) && Receives(c)) return true;
         }
         return false;
     }
 
-    private void DeliverTriggerTo(SceneObject obj, Collider other, PhysicsEventKind kind)
+    private void DeliverTriggerTo(SceneObject obj, Collider other, Hook kind)
     {
         var components = obj.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            var hooks = c.Hooks;
-            bool wants = kind switch
-            {
-                PhysicsEventKind.TriggerEnter => hooks.TriggerEnter,
-                PhysicsEventKind.TriggerStay => hooks.TriggerStay,
-                _ => hooks.TriggerExit,
-            };
-            if (!wants || !Receives(c)) continue;
+            if (!c.Hooks.Has(kind) || !Receives(c)) continue;
             try
             {
-                switch (kind)
-                {
-                    case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
-                    case PhysicsEventKind.TriggerStay: c.OnTriggerStay(other); break;
-                    default: c.OnTriggerExit(other); break;
-                }
+                kind.Call(c, other);
             }
             catch (Exception ex)
             {
-                host.LogException(ex, c, HookName(kind));
+                host.LogException(ex, c, kind.Name);
             }
         }
     }
 
-    private void DeliverCollisionTo(SceneObject obj, Collision collision, PhysicsEventKind kind)
+    private void DeliverCollisionTo(SceneObject obj, Collision collision, Hook kind)
     {
         var components = obj.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            bool wants = kind == PhysicsEventKind.CollisionEnter ? c.Hooks.CollisionEnter : c.Hooks.CollisionExit;
-            if (!wants || !Receives(c)) continue;
+            if (!c.Hooks.Has(kind) || !Receives(c)) continue;
             try
             {
-                if (kind == PhysicsEventKind.CollisionEnter) c.OnCollisionEnter(collision);
-                else c.OnCollisionExit(collision);
+                kind.Call(c, collision);
             }
             catch (Exception ex)
             {
-                host.LogException(ex, c, HookName(kind));
+                host.LogException(ex, c, kind.Name);
             }
         }
     }
@@ -247,14 +228,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Hooks.ControllerHit || !Receives(c)) continue;
+            if (!c.Hooks.Has(Hook.ControllerHit) || !Receives(c)) continue;
             try
             {
-                c.OnControllerHit(hit);
+                Hook.ControllerHit.Call(c, hit);
             }
             catch (Exception ex)
             {
-                host.LogException(ex, c, nameof(Component.OnControllerHit));
+                host.LogException(ex, c, Hook.ControllerHit.Name);
             }
         }
     }
@@ -264,19 +245,10 @@ public sealed partial class PhysicsWorld
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i].Hooks.ControllerHit && Receives(components[i])) return true;
+            if (components[i].Hooks.Has(Hook.ControllerHit) && Receives(components[i])) return true;
         return false;
     }
 
     /// <summary>Contacts reach components of active objects, enabled or not, so a contact can enable one.</summary>
     private static bool Receives(Component c) => c.Created && !c.IsRemoved && c.Owner.ActiveInHierarchy;
-
-    private static string HookName(PhysicsEventKind kind) => kind switch
-    {
-        PhysicsEventKind.TriggerEnter => nameof(Component.OnTriggerEnter),
-        PhysicsEventKind.TriggerStay => nameof(Component.OnTriggerStay),
-        PhysicsEventKind.TriggerExit => nameof(Component.OnTriggerExit),
-        PhysicsEventKind.CollisionEnter => nameof(Component.OnCollisionEnter),
-        _ => nameof(Component.OnCollisionExit),
-    };
 }

@@ -1,3 +1,0 @@
-namespace Strongroom.Engine.Physics;
-
-internal enum PhysicsEventKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
