@@ -135,7 +135,10 @@ public sealed class RaylibHost : IDisposable
         EndDrawing();
         if (FrameCount++ == 0)
         {
+            // Start-up is wall time since the process started (its start time is a wall-clock time), not game time.
+#pragma warning disable RS0030
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+#pragma warning restore RS0030
             Game.Log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after start");
         }
         return saved;

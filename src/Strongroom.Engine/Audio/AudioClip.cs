@@ -103,10 +103,13 @@ public sealed class AudioClip
     public static AudioClip Noise(string name, float seconds, float volume = 0.5f, float attack = 0.005f, float decay = 0.2f,
         int seed = 1, int sampleRate = DefaultSampleRate)
     {
+        // A clip's own fixed seed, not game randomness: the clip sounds the same whatever the run's seed.
+#pragma warning disable RS0030
         var random = new Random(seed);
         var data = new float[FrameTotal(seconds, sampleRate)];
         for (int i = 0; i < data.Length; i++)
             data[i] = (float)(random.NextDouble() * 2.0 - 1.0) * volume * Envelope(i / (float)sampleRate, seconds, attack, decay);
+#pragma warning restore RS0030
         return FromSamples(name, data, 1, sampleRate);
     }
 

@@ -3,6 +3,8 @@ namespace Strongroom.Engine.Hosting;
 /// <summary>The host's one random source. All game randomness draws from it, so a seed fixes a run.</summary>
 public sealed class GameRandom
 {
+    // The one wrapper of the banned System.Random: everything else draws from here.
+#pragma warning disable RS0030
     private readonly Random random;
 
     public GameRandom(int seed) => random = new Random(seed);
@@ -16,3 +18,4 @@ public sealed class GameRandom
     /// <summary>A float in [min, max].</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 }
+#pragma warning restore RS0030
