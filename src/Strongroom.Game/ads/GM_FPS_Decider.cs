@@ -14,6 +14,10 @@ public class GM_FPS_Decider : Component
     public int average_val;
     public int count_wait = 10;
 
+    /// <summary>For the developer view: the measurement has ended, and the class it applied (none below threshold 0).</summary>
+    public bool Measured { get; private set; }
+    public int? AppliedClass { get; private set; }
+
     protected override void OnStart()
     {
         average_val = 0;
@@ -32,6 +36,7 @@ public class GM_FPS_Decider : Component
             average_val += (int)MathF.Round(frameCount / timeSpan);
         }
         average_val = count_wait == 0 ? 0 : average_val / count_wait;
+        Measured = true;
         Host.Log.Info("average_val" + average_val);
 
         // Without the mediation controller nothing can be decided, so nothing is stored either.
@@ -55,11 +60,15 @@ public class GM_FPS_Decider : Component
         int a = average_val;
         int t0 = manager.get_FPSValue(0), t1 = manager.get_FPSValue(1), t2 = manager.get_FPSValue(2), t3 = manager.get_FPSValue(3), t4 = manager.get_FPSValue(4);
         if (a < t0) return;
-        if (a < t1) on_veryLow();
-        else if (t1 <= a && a <= t2) on_Low();
-        else if (t2 <= a && a <= t3) on_Medium();
-        else if (t3 <= a && a <= t4) on_High();
-        else if (a >= t4) on_veryHigh();
+        AppliedClass = a < t1 ? 0 : t1 <= a && a <= t2 ? 1 : t2 <= a && a <= t3 ? 2 : t3 <= a && a <= t4 ? 3 : a >= t4 ? 4 : null;
+        switch (AppliedClass)
+        {
+            case 0: on_veryLow(); break;
+            case 1: on_Low(); break;
+            case 2: on_Medium(); break;
+            case 3: on_High(); break;
+            case 4: on_veryHigh(); break;
+        }
     }
 
     public void on_veryLow() => MainAdsManagerController.instance.Check_AD_performance(0);

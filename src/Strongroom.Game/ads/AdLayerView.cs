@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Input;
+using Strongroom.Engine.UI;
+using Strongroom.Game.state;
+using Strongroom.Packages.AdNetworks;
+using Color = Strongroom.Engine.Rendering.Color;
+
+namespace Strongroom.Game.ads;
+
+/// <summary>
+/// A developer's view of the ad layer on the simulated phone: <see cref="ToggleKey"/> shows or hides the ad switches,
+/// the performance class, each network's slots (loading, loaded, showing, failed) and the recent ad events. It draws
+/// in front of everything and takes no pointer input.
+/// </summary>
+public sealed class AdLayerView : Component
+{
+    public const KeyCode ToggleKey = KeyCode.F3;
+
+    /// <summary>The most recent events shown.</summary>
+    public const int EventLines = 14;
+
+    private readonly StringBuilder text = new();
+    private SceneObject panel = null!;
+    private Text label = null!;
+
+    public bool Visible => panel.ActiveSelf;
+
+    /// <summary>What the view shows now; refreshed every frame while visible.</summary>
+    public string Content => label.Content;
+
+    protected override void OnCreate()
+    {
+        var root = Host.CreateObject("Ad Layer View", Owner);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = FullScreenAdView.SortOrder + 100;
+        canvas.RectTransform.Stretch();
+
+        panel = Host.CreateObject("Ad Layer View Panel", root);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(900f, 640f);
+        var background = panel.AddComponent<Image>();
+        background.Color = new Color(0.04f, 0.05f, 0.08f, 0.86f);
+        background.RaycastTarget = false;
+
+        var textObject = Host.CreateObject("Ad Layer View Text", panel);
+        var textRect = textObject.AddComponent<RectTransform>();
+        textRect.Stretch();
+        textRect.OffsetMin = new Vector2(16f, 10f);
+        textRect.OffsetMax = new Vector2(-16f, -10f);
+        label = textObject.AddComponent<Text>();
+        label.FontSize = 15;
+        label.Color = new Color(0.95f, 0.9f, 0.7f);
+        label.RaycastTarget = false;
+        panel.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Host.Application.IsAndroid) return;
+        if (Host.Input.GetKeyDown(ToggleKey)) panel.SetActive(!panel.ActiveSelf);
+        if (panel.ActiveSelf) Refresh();
+    }
+
+    private void Refresh()
+    {
+        var c = CultureInfo.InvariantCulture;
+        text.Clear();
+        text.Append("Ad layer (F3 hides)   simulated phone\n");
+        text.Append("Ads_Off ").Append(AdIDs.Ads_Off).Append("   Check_AB ").Append(AdIDs.Check_AB).Append("   Check_FB ").Append(AdIDs.Check_FB)
+            .Append("   is_ParsingDone ").Append(AdIDs.is_ParsingDone).Append('\n');
+        var probe = GetComponent<GM_FPS_Decider>();
+        text.Append("performance: ");
+        if (probe == null || !probe.Measured) text.Append("measuring");
+        else text.Append(probe.average_val).Append(" fps, class ").Append(probe.AppliedClass?.ToString(c) ?? "none");
+        text.Append("   first measurement stored: ").Append(Host.Store.GetInt(Keys.GM_FPS_D)).Append('\n');
+        if (GetComponent<Adscaller>() is { } caller) text.Append("next pause walk: kind ").Append(caller.pausecount).Append('\n');
+
+        var simulator = AdSimulator.For(Host);
+        text.Append("\nslots\n");
+        foreach (var slot in simulator.Slots)
+        {
+            text.Append("  ").Append(BannerAdView.DisplayName(slot.Network)).Append(' ').Append(slot.Format).Append("   ")
+                .Append(slot.PlacementId.Length == 0 ? "(no id)" : slot.PlacementId).Append("   ").Append(Describe(slot.State));
+            if (slot is { State: AdState.Failed, LastError: { } error }) text.Append(": ").Append(error);
+            text.Append('\n');
+        }
+
+        text.Append("\nevents\n");
+        var events = simulator.Events;
+        for (int i = Math.Max(0, events.Count - EventLines); i < events.Count; i++)
+        {
+            var e = events[i];
+            text.Append("  ").Append(e.Time.ToString("0.0", c)).Append(" s  ").Append(BannerAdView.DisplayName(e.Network)).Append(' ')
+                .Append(e.Format).Append("  ").Append(e.PlacementId).Append("  ").Append(e.What).Append('\n');
+        }
+        label.Content = text.ToString();
+    }
+
+    private static string Describe(AdState state) => state switch
+    {
+        AdState.Empty => "empty",
+        AdState.Loading => "loading",
+        AdState.Loaded => "loaded",
+        AdState.Showing => "on screen",
+        AdState.Failed => "failed",
+        _ => "destroyed",
+    };
+}

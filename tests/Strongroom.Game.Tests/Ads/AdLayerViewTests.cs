@@ -1,0 +1,44 @@
+using Strongroom.Engine.Input;
+using Strongroom.Engine.Platform;
+using Strongroom.Game.ads;
+using Strongroom.Packages.AdNetworks;
+
+namespace Strongroom.Game.Tests.Ads;
+
+public class AdLayerViewTests
+{
+    [Fact]
+    public void F3_on_the_phone_shows_the_switches_the_class_each_slot_and_the_recent_events_and_hides_them_again()
+    {
+        using var ads = new AdLayer(r => r.Network == "velto" ? AdOutcome.NoFill("Velto down") : AdOutcome.Fill(latency: r.Format == "interstitial" ? 5f : 0.3f));
+        ads.Orders(4, "no,no,no,no,ap").Orders(5, "10,20,30,40,50");
+        ads.Settle();
+        var view = ads.Caller.GetComponent<AdLayerView>()!;
+        Assert.False(view.Visible);
+        ads.Host.TapKey(AdLayerView.ToggleKey);
+        ads.Host.Step();
+        Assert.True(view.Visible);
+        Assert.Contains("Ads_Off False   Check_AB True   Check_FB True", view.Content);
+        Assert.Contains("performance: measuring", view.Content);
+        Assert.Contains("Audience Network banner   fb-ban-1   on screen", view.Content);
+        Assert.Contains("AdMob interstitial   admob-inter-1   loading", view.Content);
+        Assert.Contains("Velto Ads video   video   failed: Velto down", view.Content);
+        Assert.Contains("Audience Network banner  fb-ban-1  loaded", view.Content);
+
+        ads.Host.RunSeconds(10f);
+        Assert.Contains("performance: 60 fps, class 4", view.Content);
+        Assert.Contains("Check_AB False", view.Content);
+        ads.Host.TapKey(KeyCode.F3);
+        ads.Host.Step();
+        Assert.False(view.Visible);
+    }
+
+    [Fact]
+    public void On_the_desktop_F3_shows_nothing()
+    {
+        using var ads = new AdLayer(platform: RuntimePlatform.Desktop);
+        ads.Host.TapKey(AdLayerView.ToggleKey);
+        ads.Host.Step();
+        Assert.False(ads.Caller.GetComponent<AdLayerView>()!.Visible);
+    }
+}
