@@ -1,5 +1,6 @@
 using System.Globalization;
 using Strongroom.Engine.Platform;
+using Strongroom.Game.scenes.level;
 
 namespace Strongroom;
 
@@ -12,7 +13,7 @@ public sealed class CommandLine
                strongroom graph-nodes       list the graphs' nodes with the ids --graph-break takes
 
           --scene NAME             start in the scene NAME (default: the first scene of the build)
-          --mission N              start mission N (zero-based); opens the level scene unless --scene says otherwise
+          --mission N              start mission N (0 to 14); opens the level scene unless --scene says otherwise
           --platform desktop|android
                                    the platform the game sees; android runs the simulated device (default desktop)
           --width N, --height N    window size in pixels (default 1280 x 720)
@@ -22,10 +23,13 @@ public sealed class CommandLine
           --data-dir DIR           folder for saved progress, settings and the log (default $XDG_DATA_HOME/strongroom)
           --seed N                 seed of the game's random source (default 1)
           --graph-break ID[,ID]    halt the graphs at these node ids for this run (F9 shows the graph view)
+          --verbose                also show the per-frame and per-object debug lines on the console and in the log file
           --help                   show this text
           --version                print the version
 
-        Exit codes: 0 done, 1 the window could not draw (shader, font or screenshot failed), 2 bad command line.
+        Exit codes: 0 done (also after SIGTERM or Ctrl+C, which quit as the window's close button does),
+        1 the window could not open or draw (no display, shader, font or screenshot failed),
+        2 bad command line (also a --data-dir that cannot be written).
         """;
 
     public string? Scene { get; private set; }
@@ -41,6 +45,8 @@ public sealed class CommandLine
 
     /// <summary>Node ids that carry a graph breakpoint for the run, in the order given.</summary>
     public List<string> GraphBreakpoints { get; } = new();
+
+    public bool Verbose { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
 
@@ -73,6 +79,7 @@ public sealed class CommandLine
             case "--help" or "-h": Help = true; return NoValue(name, inline);
             case "--version": Version = true; return NoValue(name, inline);
             case "--fullscreen": Fullscreen = true; return NoValue(name, inline);
+            case "--verbose": Verbose = true; return NoValue(name, inline);
         }
         if (!name.StartsWith("--", StringComparison.Ordinal)) return $"unexpected argument '{name}'";
         if (name is not ("--scene" or "--mission" or "--platform" or "--width" or "--height" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--graph-break"))
@@ -96,7 +103,7 @@ public sealed class CommandLine
                     case "android": Platform = RuntimePlatform.Android; return null;
                     default: return $"--platform must be desktop or android, not '{value}'";
                 }
-            case "--mission": return Number(name, value, 0, 1000, n => Mission = n);
+            case "--mission": return Number(name, value, 0, LevelScene.MissionCount - 1, n => Mission = n);
             case "--width": return Number(name, value, 320, 16384, n => Width = n);
             case "--height": return Number(name, value, 180, 16384, n => Height = n);
             case "--frames": return Number(name, value, 1, int.MaxValue, n => Frames = n);

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Platform;
 using Strongroom.Engine.Raylib.Hosting;
 using Strongroom.Game.scenes;
 using Strongroom.Game.state;
@@ -13,7 +15,13 @@ public static class DesktopLauncher
 
     public static int Run(CommandLine line)
     {
-        using var game = new GameHost(new HostOptions { Platform = line.Platform, PersistentDataPath = line.DataDir, Seed = line.Seed });
+        var dataFolder = line.DataDir ?? Application.DefaultPersistentDataPath;
+        if (UnwritableBecause(dataFolder) is { } reason)
+        {
+            Console.Error.WriteLine($"strongroom: {(line.DataDir != null ? "--data-dir" : "the data folder")} '{dataFolder}' cannot be used: {reason}");
+            return 2;
+        }
+        using var game = new GameHost(new HostOptions { Platform = line.Platform, PersistentDataPath = dataFolder, Seed = line.Seed, Verbose = line.Verbose });
         GameRun.Start(game, line.Mission);
         var registry = game.Scenes.Registry;
         string scene = line.Scene ?? (line.Mission != null && registry.IndexOf(SceneNames.Level) >= 0 ? SceneNames.Level : registry.NameAt(0));
@@ -33,7 +41,35 @@ public static class DesktopLauncher
             ScreenshotPath = line.ScreenshotPath,
         });
         if (line.GraphBreakpoints.Count > 0) GraphMaster.RunBreakpoints = line.GraphBreakpoints;
+        int signals = 0;
+        void QuitOnSignal(PosixSignalContext context)
+        {
+            // A second signal while the run winds down ends the process at once, as a signal otherwise would.
+            if (Interlocked.Increment(ref signals) > 1) return;
+            context.Cancel = true;
+            game.Log.Info($"{context.Signal} received: quitting");
+            game.MainThread.Post(game.Application.Quit);
+        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         game.Scenes.LoadScene(scene);
         return window.Run();
+    }
+
+    /// <summary>Why the folder for the store and the log cannot be made or written, or null when it can.</summary>
+    private static string? UnwritableBecause(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 }

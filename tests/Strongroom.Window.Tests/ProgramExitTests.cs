@@ -18,10 +18,35 @@ public sealed class ProgramExitTests
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere", "--data-dir", "/tmp/strongroom-window-tests")]
-    public void BadCommandLinesExitWithCodeTwo(string message, params string[] args)
+    [InlineData("--mission must be between 0 and 14, not 15", "--mission", "15")]
+    [InlineData("--mission must be between 0 and 14, not 2147483647", "--mission", "2147483647")]
+    [InlineData("--data-dir '/etc/hostname' cannot be used", "--data-dir", "/etc/hostname")]
+    [InlineData("--data-dir '/etc/hostname/strongroom' cannot be used", "--data-dir", "/etc/hostname/strongroom")]
+    [InlineData("--data-dir '/proc/strongroom' cannot be used", "--data-dir", "/proc/strongroom")]
+    public void BadCommandLinesExitWithCodeTwoAndOneLine(string message, params string[] args)
     {
         var run = ProgramRun.Start(null, null, args);
         Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Contains(message, run.Errors);
+        Assert.StartsWith("strongroom: " + message, run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+        Assert.Equal("", run.Output);
+    }
+
+    [Theory]
+    [InlineData("", "no display (DISPLAY is not set)")]
+    [InlineData(":77", "the display :77 cannot be reached")]
+    public void WithoutADisplayTheWindowCouldNotOpenIsOneLineAndExitOne(string display, string reason)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "strongroom-nodisplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = ProgramRun.Start(display, null, "--mission", "0", "--frames", "3", "--data-dir", folder);
+            Assert.True(run.ExitCode == 1, run.ToString());
+            Assert.Equal("Error: Window could not open: " + reason, run.Errors.Trim());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -15,7 +15,9 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, params string[] args) =>
         Start(display, environment, onLine, ProgramPath, args);
 
-    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, string program, string[] args)
+    /// <summary>Runs <paramref name="program"/>; <paramref name="started"/> gets its process id as soon as it runs, for signals.</summary>
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, string program, string[] args,
+                                   Action<int>? started = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -30,6 +32,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
 
         using var process = Process.Start(info)!;
+        started?.Invoke(process.Id);
         var output = new StringBuilder();
         var errors = new StringBuilder();
         process.OutputDataReceived += (_, e) =>

@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Net.Sockets;
 using Raylib_cs;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Platform;
 using Strongroom.Engine.Raylib.Audio;
 using Strongroom.Engine.Raylib.Input;
 using Strongroom.Engine.Raylib.Rendering;
@@ -38,9 +41,14 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Opens the window and loads the shader, the font, the sound device and the input; false (logged) when the shader or font failed.</summary>
+    /// <summary>Opens the window and loads the shader, the font, the sound device and the input; false (logged) when the window could not open or the shader or font failed.</summary>
     public bool Open()
     {
+        if (NoDisplay() is { } missing)
+        {
+            Game.Log.Error($"Window could not open: {missing}");
+            return false;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -72,7 +80,10 @@ public sealed class RaylibHost : IDisposable
         return ok;
     }
 
-    /// <summary>Opens the window and runs until it closes, the game quits or the frame count is reached. Returns the exit code.</summary>
+    /// <summary>
+    /// Opens the window and runs until it closes, the game quits or the frame count is reached; every one of
+    /// these ends through the game's quit. Returns the exit code.
+    /// </summary>
     public int Run()
     {
         if (!Open()) return 1;
@@ -82,9 +93,7 @@ public sealed class RaylibHost : IDisposable
         {
             if (WindowShouldClose())
             {
-                // The game's own quit path: OnAppQuit and the store's save run in one last frame.
-                Game.Application.Quit();
-                Game.Frame(GetFrameTime());
+                Quit();
                 break;
             }
             bool last = frames > 0 && FrameCount == frames - 1;
@@ -92,10 +101,56 @@ public sealed class RaylibHost : IDisposable
             if (last)
             {
                 screenshotOk = shot;
+                Quit();
                 break;
             }
         }
         return screenshotOk ? 0 : 1;
+    }
+
+    /// <summary>The game's own quit path: OnAppQuit and the store's save run in one last frame.</summary>
+    private void Quit()
+    {
+        Game.Application.Quit();
+        Game.Frame(GetFrameTime());
+    }
+
+    /// <summary>
+    /// Why no window can open here, or null. The window library talks X11 and crashes the process when its
+    /// display cannot be reached, so the display's socket is tried first (without Xlib, whose threading must
+    /// be set up by the window library before any other call).
+    /// </summary>
+    private static string? NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return "no display (DISPLAY is not set)";
+        int colon = name.LastIndexOf(':');
+        var host = colon < 0 ? "" : name[..colon];
+        if (colon < 0 || !int.TryParse(name[(colon + 1)..].Split('.')[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            return $"DISPLAY '{LogText.Escape(name, 80)}' names no display";
+        try
+        {
+            if (host is "" or "unix")
+            {
+                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                var path = $"/tmp/.X11-unix/X{number}";
+                // The server may listen on the abstract name only.
+                local.Connect(new UnixDomainSocketEndPoint(File.Exists(path) ? path : "\0" + path));
+            }
+            else
+            {
+                using var remote = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                var connecting = remote.BeginConnect(host, 6000 + number, null, null);
+                if (!connecting.AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(5))) return $"the display {LogText.Escape(name, 80)} does not answer";
+                remote.EndConnect(connecting);
+            }
+            return null;
+        }
+        catch (SocketException)
+        {
+            return $"the display {LogText.Escape(name, 80)} cannot be reached";
+        }
     }
 
     /// <summary>One frame: input, the game's frame, drawing. With a path, the drawn frame is saved there as PNG (false when that failed).</summary>

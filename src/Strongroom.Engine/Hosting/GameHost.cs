@@ -21,7 +21,7 @@ public partial class GameHost : IDisposable
     {
         Options = options ?? new HostOptions();
         Application = new Application(this, Options);
-        Log = new Log(Options.LogToConsole, Options.LogToFile ? Path.Combine(Application.PersistentDataPath, "strongroom.log") : null);
+        Log = new Log(Options.LogToConsole, Options.LogToFile ? Path.Combine(Application.PersistentDataPath, "strongroom.log") : null, Options.Verbose);
         Random = new GameRandom(Options.Seed);
         Messages = new MessageDispatcher(this);
         Calls = new DelayedCalls(this);

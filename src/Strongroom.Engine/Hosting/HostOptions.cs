@@ -19,6 +19,9 @@ public sealed record HostOptions
     public bool LogToConsole { get; init; } = true;
     public bool LogToFile { get; init; } = true;
 
+    /// <summary>Debug lines reach the console and the log file too (they are always in the log's memory).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Overrides the network reachability the application reports (null: ask the machine).</summary>
     public NetworkReachability? Reachability { get; init; }
 }

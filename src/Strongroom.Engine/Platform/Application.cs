@@ -16,7 +16,7 @@ public sealed class Application
         this.host = host;
         Platform = options.Platform;
         DataPath = options.DataPath ?? Path.Combine(AppContext.BaseDirectory, "data");
-        PersistentDataPath = options.PersistentDataPath ?? DefaultPersistentPath();
+        PersistentDataPath = options.PersistentDataPath ?? DefaultPersistentDataPath;
         Directory.CreateDirectory(PersistentDataPath);
         reachabilityOverride = options.Reachability;
     }
@@ -69,13 +69,17 @@ public sealed class Application
 
     private static string Shorten(string s) => s.Length <= 80 ? s : s[..80] + "…";
 
-    private static string DefaultPersistentPath()
+    /// <summary>$XDG_DATA_HOME/strongroom, or ~/.local/share/strongroom.</summary>
+    public static string DefaultPersistentDataPath
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(root, "strongroom");
+        get
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var root = string.IsNullOrEmpty(xdg)
+                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+                : xdg;
+            return Path.Combine(root, "strongroom");
+        }
     }
 
     private static void DesktopOpen(string url)

@@ -3,7 +3,7 @@ using System.Text;
 namespace Strongroom.Engine.Platform;
 
 /// <summary>
-/// Plain log lines to the console and to a file in the persistent folder. The file is capped: past
+/// Plain log lines to the console and to a file in the persistent folder; debug lines only when verbose. The file is capped: past
 /// <see cref="MaxFileBytes"/> it is rolled over to "*.old" and started anew. Every line is also kept in memory
 /// (the last <see cref="KeptLines"/>) for tests and the in-game console.
 /// </summary>
@@ -19,11 +19,15 @@ public sealed class Log : IDisposable
     private StreamWriter? file;
     private long fileBytes;
 
-    public Log(bool toConsole, string? filePath)
+    public Log(bool toConsole, string? filePath, bool verbose = false)
     {
         this.toConsole = toConsole;
         this.filePath = filePath;
+        Verbose = verbose;
     }
+
+    /// <summary>Whether debug lines reach the console and the file too; they are always kept in memory.</summary>
+    public bool Verbose { get; }
 
     public IReadOnlyList<LogLine> Lines
     {
@@ -33,6 +37,7 @@ public sealed class Log : IDisposable
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogLine>? LineWritten;
 
+    public void Debug(string text) => Write(LogLevel.Debug, text);
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
@@ -54,12 +59,15 @@ public sealed class Log : IDisposable
         {
             if (lines.Count >= KeptLines) lines.RemoveRange(0, KeptLines / 4);
             lines.Add(line);
-            if (toConsole)
+            if (level != LogLevel.Debug || Verbose)
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line.ToString());
-                else Console.Error.WriteLine(line.ToString());
+                if (toConsole)
+                {
+                    if (level is LogLevel.Info or LogLevel.Debug) Console.Out.WriteLine(line.ToString());
+                    else Console.Error.WriteLine(line.ToString());
+                }
+                WriteFile(line);
             }
-            WriteFile(line);
         }
         LineWritten?.Invoke(line);
     }

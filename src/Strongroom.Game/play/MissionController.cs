@@ -27,9 +27,19 @@ public class MissionController : Component
     protected override void OnCreate()
     {
         instance = this;
+        OpenNearestMission();
         Permute(EnemyinLevels);
         Permute(IntroLevels);
         Permute(Levels);
+    }
+
+    /// <summary>A stored mission past the level's list (the menu passes it on unchanged) opens the nearest one there is.</summary>
+    private void OpenNearestMission()
+    {
+        int count = MH.AllObjectives.Count, asked = GlobalScripts.CurrLevelIndex;
+        if (count == 0 || (asked >= 0 && asked < count)) return;
+        GlobalScripts.CurrLevelIndex = Math.Clamp(asked, 0, count - 1);
+        Host.Log.Warning($"Mission {asked} is not one of the level's missions (0 to {count - 1}); mission {GlobalScripts.CurrLevelIndex} opens");
     }
 
     private void Permute<T>(List<T> list)

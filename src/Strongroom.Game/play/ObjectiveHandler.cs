@@ -49,7 +49,7 @@ public class ObjectiveHandler : Component
         AllObjectivesTemp = new List<Level>(AllObjectives);
         for (int i = 0; i < AllObjectives.Count; i++)
         {
-            Host.Log.Info("i: " + i + " and order: " + LevelsOrder[i]);
+            Host.Log.Debug("i: " + i + " and order: " + LevelsOrder[i]);
             AllObjectives[i] = AllObjectivesTemp[LevelsOrder[i]];
         }
         currentLevel = GlobalScripts.CurrLevelIndex;
@@ -67,7 +67,7 @@ public class ObjectiveHandler : Component
     public void FadingIn()
     {
         var color = toFade.Color;
-        Host.Log.Info("in: " + color.A.ToString(CultureInfo.InvariantCulture));
+        Host.Log.Debug("in: " + color.A.ToString(CultureInfo.InvariantCulture));
         if (color.A >= 1f)
         {
             fadeIn = false;
@@ -80,7 +80,7 @@ public class ObjectiveHandler : Component
     public void FadingOut()
     {
         var color = toFade.Color;
-        Host.Log.Info("out: " + color.A.ToString(CultureInfo.InvariantCulture));
+        Host.Log.Debug("out: " + color.A.ToString(CultureInfo.InvariantCulture));
         if (color.A <= 0f)
         {
             fadeOut = false;
@@ -118,7 +118,7 @@ public class ObjectiveHandler : Component
                 a.AObject.SetActive(true);
                 continue;
             }
-            Host.Log.Info("Object Created" + currentLevel);
+            Host.Log.Debug("Object Created" + currentLevel);
             Tune(ai, sight: 30, notice: 15, friendHurt: 20, minStand: 5, maxStand: Script.StartMaxStand);
         }
         MissionStartOverrides();

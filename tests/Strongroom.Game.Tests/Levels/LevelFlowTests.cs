@@ -1,14 +1,39 @@
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Platform;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
 using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
+using Strongroom.Game.Tests.Frontend;
 
 namespace Strongroom.Game.Tests.Levels;
 
 /// <summary>How the game moves between missions and back to the menu.</summary>
 public class LevelFlowTests
 {
+    [Theory]
+    [InlineData(15, 14)]
+    [InlineData(999, 14)]
+    [InlineData(int.MaxValue, 14)]
+    [InlineData(-1, 0)]
+    public void A_stored_mission_outside_the_level_opens_the_nearest_mission_with_one_line(int stored, int opened)
+    {
+        using var host = GameHostFixture.Create();
+        host.Store.SetInt(Keys.CurrentMission, stored);
+        // The menu passes the stored value on unchanged and, with its bar full, loads the level at once.
+        MenuFixture.Load(host, tweak: f => f.Menu.loadingslider.Value = 1f);
+        host.Step(30);
+
+        var level = host.Run().Level!;
+        Assert.Equal(LevelScene.Name, host.Scenes.ActiveScene.Name);
+        Assert.Equal(opened, GlobalScripts.CurrLevelIndex);
+        Assert.Equal(opened, level.Handler.currentLevel);
+        Assert.True(level.Book.Intros[opened]!.ActiveSelf);
+        Assert.Equal(level.Book.Statements[opened], level.Screen.MissionStatementText.Content);
+        Assert.Single(host.LogLines, l => l.Level == LogLevel.Warning && l.Text == $"Mission {stored} is not one of the level's missions (0 to 14); mission {opened} opens");
+        Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Error);
+    }
+
     [Theory]
     [InlineData("Success Next", 1)]
     [InlineData("Success Restart", 0)]

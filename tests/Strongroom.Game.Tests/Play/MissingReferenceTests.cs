@@ -64,7 +64,12 @@ public class MissingReferenceTests
     public void A_mission_index_beyond_the_intro_list_leaves_the_statement_and_skips_the_intro()
     {
         using var host = GameHostFixture.Create();
-        var f = PlayLevel.Load(host, mission: 3);
+        // The mission is in the objective list, but the scene left out its statement and its intro.
+        var f = PlayLevel.Load(host, mission: 2, tweak: f =>
+        {
+            f.Mission.IntroLevels.RemoveAt(2);
+            f.Mission.Levels.RemoveAt(2);
+        });
         host.Step();
 
         Assert.Equal("", f.Screen.MissionStatementText.Content);

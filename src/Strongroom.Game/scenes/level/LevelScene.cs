@@ -27,6 +27,9 @@ public sealed class LevelScene : MissionScene
     /// <summary>The campaign's mission scripts by mission index, from the three mission tables.</summary>
     public static readonly IReadOnlyList<MissionScript> Scripts = [.. BankMissions.Scripts, .. TrainMissions.Scripts, .. StationMissions.Scripts];
 
+    /// <summary>The missions of the campaign, mission 0 to <see cref="MissionCount"/> − 1.</summary>
+    public static int MissionCount => Scripts.Count;
+
     private LevelScene(LevelSetup setup) => Setup = setup;
 
     public MissionBook Book { get; private set; } = null!;

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
+
+namespace Strongroom.Window.Tests;
+
+/// <summary>Every way a run ends goes through the game's quit, so what quitting stores is on disk.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class EndOfRunTests(XvfbServer display) : WindowTest(display)
+{
+    private const int SigInt = 2, SigTerm = 15;
+
+    // The level controller stores this when the application quits, and nothing else writes it.
+    private int? StoredAtQuit() =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "store.json")))?["InventoryStoredToLoad"]?.GetValue<int>();
+
+    [WindowTheory]
+    [InlineData(SigTerm, "SIGTERM")]
+    [InlineData(SigInt, "SIGINT")]
+    public void A_termination_signal_quits_the_way_the_close_button_does(int signal, string name)
+    {
+        int pid = 0;
+        var run = ProgramRun.Start(Display.Display, null,
+            line => { if (line.Contains("First frame drawn")) Assert.Equal(0, Kill(Volatile.Read(ref pid), signal)); },
+            ProgramRun.ProgramPath, ["--mission", "0", "--data-dir", DataDir], started: id => Volatile.Write(ref pid, id));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.CountLines($"{name} received: quitting"));
+        Assert.Equal(1, StoredAtQuit());
+    }
+
+    [WindowFact]
+    public void The_end_of_the_frame_count_quits_the_way_the_close_button_does()
+    {
+        var run = ProgramRun.Start(Display.Display, null, "--mission", "0", "--frames", "3", "--data-dir", DataDir);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, StoredAtQuit());
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
+}
