@@ -34,7 +34,7 @@ public sealed class ProgramExitTests
 
     [Theory]
     [InlineData("", "no display (DISPLAY is not set)")]
-    [InlineData(":77", "the display :77 cannot be reached")]
+    [InlineData(":59999", "the display :59999 cannot be reached")]
     public void WithoutADisplayTheWindowCouldNotOpenIsOneLineAndExitOne(string display, string reason)
     {
         var folder = Path.Combine(Path.GetTempPath(), "strongroom-nodisplay-" + Guid.NewGuid().ToString("N"));
