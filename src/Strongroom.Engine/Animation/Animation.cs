@@ -41,8 +41,6 @@ public sealed class Animation : Component
         return state;
     }
 
-    public void RemoveClip(string name) => states.RemoveAll(s => s.Name == name);
-
     /// <summary>Plays the default clip (the first one when none is set); false when there is none.</summary>
     public bool Play()
     {

@@ -48,12 +48,9 @@ public sealed class Animator : Component
     }
 
     public void AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger);
-    public void AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
     public void AddInteger(string name, int defaultValue = 0) => AddParameter(name, AnimatorParameterType.Int, defaultValue);
 
     public bool HasParameter(string name) => parameters.ContainsKey(name);
-
-    public AnimatorParameterType? GetParameterType(string name) => parameters.TryGetValue(name, out var p) ? p.Type : null;
 
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1f : 0f);
     public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0f;
@@ -64,9 +61,7 @@ public sealed class Animator : Component
     public bool GetTrigger(string name) => Get(name, AnimatorParameterType.Trigger) != 0f;
 
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
-    public float GetFloat(string name) => Get(name, AnimatorParameterType.Float);
     public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
-    public int GetInteger(string name) => (int)Get(name, AnimatorParameterType.Int);
 
     private void Set(string name, AnimatorParameterType type, float value)
     {

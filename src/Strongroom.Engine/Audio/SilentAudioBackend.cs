@@ -64,7 +64,5 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>True when a play of the clip of this name has been recorded.</summary>
     public bool HasPlayed(string clipName) => played.Exists(p => p.ClipName == clipName);
 
-    public void ClearRecord() => played.Clear();
-
     public void Dispose() => voices.Clear();
 }

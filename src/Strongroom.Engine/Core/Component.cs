@@ -92,7 +92,6 @@ public abstract class Component
     public void CancelCalls(string methodName) => Host.Calls.Cancel(this, methodName);
 
     public Routine StartRoutine(IEnumerator<Wait> routine) => Host.Routines.Start(this, routine);
-    public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => Host.Routines.StopAll(this);
 
     public SceneObject? Find(string name) => Host.Find(name);

@@ -47,8 +47,6 @@ public sealed class SceneManager
         if (keepScene != null) yield return keepScene;
     }
 
-    public Scene? GetLoaded(string name) => loaded.Find(s => s.Name == name);
-
     public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => requests.Add((name, mode));
 
     public void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)

@@ -78,14 +78,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public List<T> GetComponents<T>() where T : class
-    {
-        var list = new List<T>();
-        foreach (var c in components)
-            if (!c.Removed && c is T t) list.Add(t);
-        return list;
-    }
-
     /// <summary>This object first, then its descendants depth first in child order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -83,7 +83,6 @@ public sealed class InputState
     /// <summary>Pointer button 0 (primary), 1 (secondary) or 2 (middle) is held.</summary>
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));
     public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
-    public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
 
     public static KeyCode MouseKey(int button) => button is >= 0 and <= 2 ? KeyCode.Mouse0 + button : KeyCode.None;
 

@@ -87,8 +87,6 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping => Body != null && !Body.RB.IsActive;
 
-    public void WakeUp() => Body?.RB.SetActivationState(true);
-
     /// <summary>Adds a force or an impulse through the body's centre; kinematic bodies ignore it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

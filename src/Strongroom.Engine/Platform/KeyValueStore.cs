@@ -61,11 +61,6 @@ public sealed class KeyValueStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
-    public void DeleteKey(string key)
-    {
-        dirty |= ints.Remove(key) | strings.Remove(key);
-    }
-
     /// <summary>Writes the store when anything changed since the last save.</summary>
     public void Save()
     {

@@ -89,9 +89,6 @@ public sealed class Camera : Component
     /// <summary>The planes of the view volume, for testing many boxes against one view.</summary>
     public Frustum GetFrustum(float aspect) => new(ViewMatrix * ProjectionMatrix(aspect));
 
-    /// <summary>False when the box lies wholly outside the view volume (so the renderer can skip it).</summary>
-    public bool CanSee(Bounds bounds, float aspect) => GetFrustum(aspect).Intersects(bounds);
-
     private float Aspect(Vector2 screenSize) => screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
 
     protected internal override void OnEnable() => Host.Rendering.Add(this);

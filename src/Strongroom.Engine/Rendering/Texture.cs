@@ -63,14 +63,6 @@ public sealed class Texture
         return true;
     }
 
-    public void SetPixels(byte[] rgba)
-    {
-        if (rgba.Length != Width * Height * 4) throw new ArgumentException("pixel count does not match the texture size", nameof(rgba));
-        pixels = rgba;
-        png = null;
-        Version++;
-    }
-
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>Reads the size from the IHDR chunk, which a valid PNG always has first.</summary>
