@@ -1,5 +1,4 @@
 using Strongroom.Engine.Core;
-using Strongroom.Engine.Rendering;
 using Strongroom.Game.world;
 
 namespace Strongroom.Game.play;
@@ -8,19 +7,12 @@ namespace Strongroom.Game.play;
 /// A mission intro that tours the intro camera through marker points, each held for its delay, then starts the
 /// mission: the first objective is set up and play begins.
 /// </summary>
-public class LevelIntro : Component
+public class LevelIntro : MissionIntro
 {
-    public Camera? MainCam;
-    public int Before;
-    public int After;
-    public Camera Cam = null!;
     public SmoothFollow CamScript = null!;
-    public List<SceneObject> ToEnable = new();
     public List<CamDummyDelay> CamDummies = new();
-    public bool DontRotate;
-    public float delay;
-    public int index;
-    public float Cdelay;
+
+    protected override IEnumerable<Transform> Markers => CamDummies.Select(d => d.CamDummy);
 
     protected override void OnEnable()
     {
@@ -57,15 +49,5 @@ public class LevelIntro : Component
         index++;
     }
 
-    public void EndIt()
-    {
-        if (MainCam != null) MainCam.CullingMask = Before;
-        foreach (var dummy in CamDummies) dummy.CamDummy.Owner.SetActive(false);
-        Cam.Owner.SetActive(false);
-        foreach (var obj in ToEnable) obj.SetActive(false);
-        Host.Log.Info(" Initiate Play= ");
-        ObjectiveHandler.instance.InitObjeiveMech();
-        GameManager_GJ11.instance.StartPlay();
-        Owner.SetActive(false);
-    }
+    public override void EndIt() => EndIntro(showMainCamera: false);
 }

@@ -60,23 +60,15 @@ public sealed class LevelPlayInput : Component
         input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)
         || (input.GetKeyDown(KeyCode.Mouse0) && !Host.Ui.IsPointerOverUi(input.MousePosition));
 
-    private Component? RunningIntro() => (Component?)Host.FindFirst<LevelIntro>() ?? Host.FindFirst<LevelIntroEdit>();
+    private MissionIntro? RunningIntro() => Host.FindFirst<MissionIntro>();
 
     /// <summary>Drops the intro's pending marker switches and end, then ends it now.</summary>
     private void SkipIntro()
     {
         Host.Log.Info("Intro skipped");
-        switch (RunningIntro())
-        {
-            case LevelIntro tour:
-                tour.CancelCalls();
-                tour.EndIt();
-                break;
-            case LevelIntroEdit still:
-                still.CancelCalls();
-                still.EndIt();
-                break;
-        }
+        if (RunningIntro() is not { } intro) return;
+        intro.CancelCalls();
+        intro.EndIt();
     }
 
     private void ApplyLookSettings()

@@ -119,8 +119,7 @@ public sealed class MissionDraft
     public MissionDraft IntroShows(params SceneObject[] objects)
     {
         var intro = book.Intros[Index]!;
-        if (intro.GetComponent<LevelIntro>() is { } tour) tour.ToEnable.AddRange(objects);
-        else intro.GetComponent<LevelIntroEdit>()!.ToEnable.AddRange(objects);
+        intro.GetComponent<MissionIntro>()!.ToEnable.AddRange(objects);
         return this;
     }
 
