@@ -1,5 +1,6 @@
 using Strongroom.Engine.Core;
 using Strongroom.Engine.UI;
+using Strongroom.Game.analytics;
 using Strongroom.Game.characters;
 using Strongroom.Game.state;
 using Strongroom.Game.world;
@@ -47,20 +48,13 @@ public class GameManager_GJ11 : Component
 
     protected override void OnStart()
     {
-        if (ModeSendsEvents) logLevelStarted("CurrentPlayingLevel", MissionNumber);
+        if (ModeSendsEvents) CustomAnalytics.logLevelStarted(Host, "CurrentPlayingLevel", MissionNumber);
         State = GameStates.None;
     }
 
     private static string MissionNumber => GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private bool ModeSendsEvents => Host.Store.GetInt(Keys.Mode, 0) is 0 or 1;
-
-    // Stands in for the analytics logger until it is wired in: the same log lines, no event sent.
-    private void logLevelStarted(string level, string levelNo)
-    {
-        Host.Log.Info("level  " + level);
-        Host.Log.Info("Analytics: logLevelStarted:" + level + ":" + levelNo);
-    }
 
     private static GameDialogs_GJ11 Dialogs => GameDialogs_GJ11.instance;
 
@@ -114,7 +108,7 @@ public class GameManager_GJ11 : Component
         MobileControls.Enabled = false;
         Dialogs.Dia_Failed();
         State = GameStates.Paused;
-        if (ModeSendsEvents) logLevelStarted("Fail", MissionNumber);
+        if (ModeSendsEvents) CustomAnalytics.logLevelStarted(Host, "Fail", MissionNumber);
     }
 
     public void OnSuccessAfter()
@@ -152,7 +146,7 @@ public class GameManager_GJ11 : Component
         int unlocked = Host.Store.GetInt(Keys.Unlocked, 0);
         if (GlobalScripts.CurrLevelIndex >= unlocked) Host.Store.SetInt(Keys.Unlocked, unlocked + 1);
         Dialogs.Dia_Success();
-        if (ModeSendsEvents) logLevelStarted("Success", MissionNumber);
+        if (ModeSendsEvents) CustomAnalytics.logLevelStarted(Host, "Success", MissionNumber);
     }
 
     public void OnSuccessRate() => Dialogs.Dia_Rate();
