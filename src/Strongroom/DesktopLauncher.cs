@@ -4,6 +4,8 @@ using Strongroom.Engine.Platform;
 using Strongroom.Engine.Raylib.Hosting;
 using Strongroom.Game.scenes;
 using Strongroom.Game.state;
+using Strongroom.Packages.AdNetworks;
+using Strongroom.Packages.Devices;
 using Strongroom.Packages.Graphs;
 
 namespace Strongroom;
@@ -21,7 +23,15 @@ public static class DesktopLauncher
             Console.Error.WriteLine($"strongroom: {(line.DataDir != null ? "--data-dir" : "the data folder")} '{dataFolder}' cannot be used: {reason}");
             return 2;
         }
-        using var game = new GameHost(new HostOptions { Platform = line.Platform, PersistentDataPath = dataFolder, Seed = line.Seed, Verbose = line.Verbose });
+        bool android = line.Platform == RuntimePlatform.Android;
+        string? deviceProblem = null;
+        var device = android ? DeviceSettings.Load(Path.Combine(dataFolder, DeviceSettings.FileName), out deviceProblem) : DeviceSettings.Empty;
+        using var game = new GameHost(new HostOptions
+        {
+            Platform = line.Platform, PersistentDataPath = dataFolder, Seed = line.Seed, Verbose = line.Verbose, Reachability = device.Reachability,
+        });
+        if (deviceProblem != null) game.Log.Warning(deviceProblem);
+        if (android) SimulatedDevice(game, device, line.Seed);
         GameRun.Start(game, line.Mission);
         var registry = game.Scenes.Registry;
         string scene = line.Scene ?? (line.Mission != null && registry.IndexOf(SceneNames.Level) >= 0 ? SceneNames.Level : registry.NameAt(0));
@@ -71,5 +81,13 @@ public static class DesktopLauncher
         {
             return e.Message;
         }
+    }
+
+    /// <summary>Wires the simulated Android device's settings: its installed apps and its ad networks' fill.</summary>
+    private static void SimulatedDevice(GameHost game, DeviceSettings device, int seed)
+    {
+        AndroidPackageManager.Attach(game, device);
+        if (device.Root.TryGetProperty("ads", out var ads)) AdSimulator.For(game).Use(AdFillRules.Parse(ads, game.Log, seed));
+        game.Log.Info($"simulated Android device: {device.InstalledPackages.Count} app(s) installed, network {game.Application.Reachability}");
     }
 }

@@ -1,4 +1,5 @@
 using Strongroom.Game.walkthrough;
+using Strongroom.Tools;
 
 namespace Strongroom;
 
@@ -17,6 +18,12 @@ public static class Program
         {
             GraphNodeList.Print(Console.Out);
             return 0;
+        }
+        switch (args.FirstOrDefault())
+        {
+            case "config": return ConfigTool.Run(args[1..], Console.Out, Console.Error);
+            case "ad-server": return AdServerTool.Run(args[1..], Console.Out, Console.Error);
+            case "analytics-report": return AnalyticsReport.Run(args[1..], Console.Out, Console.Error);
         }
         var line = CommandLine.Parse(args);
         if (line.Error != null)

@@ -50,6 +50,7 @@ public class AdIcon_Loader : Component
         if (!AdIDs.checkAdIcon || AdIDs.FullInst_list.Count == 0)
         {
             fullintersDone = true;
+            EndWhenThrough();
             return;
         }
         if (iteratefullinters < AdIDs.FullInst_list.Count)

@@ -149,9 +149,15 @@ public class ReaderXMLController : Component
 
     public void Parsing_Xml(string xmldata)
     {
-        using var reader = XmlReader.Create(new StringReader(xmldata), XmlSettings);
-        xmlObj = XDocument.Load(reader).Root;
+        xmlObj = ParseDocument(xmldata).Root;
         getAdValues();
+    }
+
+    /// <summary>Parses a decrypted configuration with DTDs refused and its size capped; <see cref="XmlException"/> when it is not one.</summary>
+    public static XDocument ParseDocument(string xmldata)
+    {
+        using var reader = XmlReader.Create(new StringReader(xmldata), XmlSettings);
+        return XDocument.Load(reader);
     }
 
     public void getAdValues()
