@@ -17,11 +17,7 @@ public static class AdFixture
     {
         scene.RenderSettings.AmbientColor = new Color(0.3f, 0.3f, 0.35f);
         AdScenes.Reader(scene);
-        var screen = scene.CreateObject("Ad Fixture Canvas");
-        var canvas = screen.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.RectTransform.Stretch();
+        var screen = UiKit.CanvasObject(scene, "Ad Fixture Canvas", 0);
         var icons = scene.CreateObject("Icons", screen);
         icons.AddComponent<RectTransform>().Stretch();
         icons.SetActive(false);

@@ -3,7 +3,8 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.ads;
-using Strongroom.Game.state;
+using Strongroom.Game.analytics;
+using static Strongroom.Game.scenes.UiKit;
 
 namespace Strongroom.Game.scenes;
 
@@ -16,8 +17,6 @@ public static class AdScenes
     public const string ReaderName = "ReaderXMLController";
     public const string HouseAdImageName = "FullScreenAd";
     public const string HouseAdCloseName = "FullScreenAd Close";
-
-    private static readonly Vector2 ReferenceResolution = new(1280, 720);
 
     /// <summary>
     /// The object that carries the ad mediation and placement components. The bottom-banner adapter comes before
@@ -46,19 +45,16 @@ public static class AdScenes
         return reader;
     }
 
+    /// <summary>Starts analytics in <paramref name="scene"/>.</summary>
+    public static UIHandler Analytics(Scene scene) => scene.CreateObject("UIHandler").AddComponent<UIHandler>();
+
     /// <summary>The house ad: a full-screen promo image over whatever scene is below, with a close button.</summary>
     public static void BuildHouseAd(Scene scene)
     {
-        var root = scene.CreateObject("FullScrenInstertitial Canvas");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
         // Over the game's screens, under the ad networks' own full-screen ads.
-        canvas.SortOrder = 900;
-        canvas.RectTransform.Stretch();
-
-        var backdrop = Place(scene.CreateObject("FullScreenAd Backdrop", root), Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        backdrop.Owner.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.9f);
+        var root = CanvasObject(scene, "FullScrenInstertitial Canvas", 900);
+        Place(scene.CreateObject("FullScreenAd Backdrop", root), Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero)
+            .Owner.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.9f);
 
         var image = scene.CreateObject(HouseAdImageName, root);
         Place(image, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 600f));
@@ -66,15 +62,9 @@ public static class AdScenes
         var controller = image.AddComponent<FullScreen_IntersController>();
         image.AddComponent<Button>().OnClick.AddListener(controller.on_ClickAdButton);
 
-        var close = scene.CreateObject(HouseAdCloseName, root);
-        Place(close, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-56f, -56f), new Vector2(72f, 72f));
-        close.AddComponent<Image>().Color = new Color(0.85f, 0.2f, 0.16f);
+        var close = Panel(scene, root, HouseAdCloseName, Danger, new Vector2(1f, 1f), new Vector2(-56f, -56f), new Vector2(72f, 72f), new Vector2(0.5f, 0.5f));
         close.AddComponent<Button>().OnClick.AddListener(controller.on_CloseButton);
-        var label = Place(scene.CreateObject(HouseAdCloseName + " Label", close), Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).Owner.AddComponent<Text>();
-        label.Content = "X";
-        label.FontSize = 40;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
+        Label(scene, close, HouseAdCloseName + " Label", "X", 40, Color.White);
     }
 
     /// <summary>A promo icon under <paramref name="parent"/>, with its close button "cross" and, when it rotates, the child it uses.</summary>
@@ -87,20 +77,8 @@ public static class AdScenes
         shower.AdiconSwitch = rotate;
         icon.AddComponent<Button>().OnClick.AddListener(shower.on_Icon_Click);
         if (rotate) Place(scene.CreateObject(name + " Next", icon), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        var cross = scene.CreateObject("cross", icon);
-        Place(cross, new Vector2(1f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(36f, 36f));
-        cross.AddComponent<Image>().Color = new Color(0.2f, 0.2f, 0.22f);
+        var cross = Panel(scene, icon, "cross", Secondary, new Vector2(1f, 1f), Vector2.Zero, new Vector2(36f, 36f), new Vector2(0.5f, 0.5f));
         cross.AddComponent<Button>().OnClick.AddListener(shower.OnCrossbtn);
         return shower;
-    }
-
-    private static RectTransform Place(SceneObject obj, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
     }
 }

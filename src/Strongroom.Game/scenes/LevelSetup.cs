@@ -42,6 +42,8 @@ public sealed class LevelSetup
         ui.Tag = "UI";
         var setup = new LevelSetup(scene, ui.AddComponent<GameManager_GJ11>());
         ui.AddComponent<AudioSource>();
+        // A run may start in the level itself; its events then need analytics started here as well as in the splash.
+        AdScenes.Analytics(scene);
         return setup;
     }
 

@@ -2,7 +2,6 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.ads;
 using Strongroom.Game.scenes;
-using Strongroom.Game.state;
 using Strongroom.Packages.AdNetworks;
 using Strongroom.Tools;
 
@@ -66,7 +65,6 @@ public sealed class AdChain : IDisposable
             Platform = platform, DataPath = DataFolder, PersistentDataPath = PersistentFolder, Reachability = reachability, LogToConsole = false,
         });
         if (ads != null) AdSimulator.For(Host).Decide = ads;
-        Host.Scenes.Registry.Register(SceneNames.HouseAd, AdScenes.BuildHouseAd);
         before?.Invoke(Host);
         Host.LoadFixture("ad chain", scene =>
         {
