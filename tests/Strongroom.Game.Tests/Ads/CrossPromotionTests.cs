@@ -152,7 +152,7 @@ public class CrossPromotionTests
         Assert.Equal("https://play.google.com/store/apps/details?id=com.example.delta", c.Host.Application.OpenedUrls[^1]);
         c.Host.TapKey(KeyCode.Escape);
         c.Host.Step(2);
-        Assert.Null(c.Host.Scenes.GetLoaded(SceneNames.HouseAd));
+        Assert.DoesNotContain(c.Host.Scenes.LoadedScenes, s => s.Name == SceneNames.HouseAd);
         Assert.Null(c.Host.Find(AdScenes.HouseAdImageName));
     }
 
@@ -166,12 +166,12 @@ public class CrossPromotionTests
         c.Host.Step(2);
         c.Host.TapButton(AdScenes.HouseAdCloseName);
         c.Host.Step();
-        Assert.Null(c.Host.Scenes.GetLoaded(SceneNames.HouseAd));
+        Assert.DoesNotContain(c.Host.Scenes.LoadedScenes, s => s.Name == SceneNames.HouseAd);
 
         AdIDs.is_ParsingDone = false;
         c.Host.Scenes.LoadScene(SceneNames.HouseAd, LoadSceneMode.Additive);
         c.Host.Step(3);
-        Assert.Null(c.Host.Scenes.GetLoaded(SceneNames.HouseAd));
+        Assert.DoesNotContain(c.Host.Scenes.LoadedScenes, s => s.Name == SceneNames.HouseAd);
     }
 
     [Fact]

@@ -120,14 +120,18 @@ public class AnalyticsTests
     [Fact]
     public void The_device_class_is_sent_at_an_installations_first_measurement_only_once_analytics_is_ready()
     {
-        using var host = GameHostFixture.Create();
         float[] t = [12f, 22f, 27f, 35f, 60f];
-        Assert.False(DeviceClassEvents.SendFirst(host, 30f, t));
-        host.Store.SetInt(Keys.GM_FPS_D, 30);
-        host.CreateObject("Analytics").AddComponent<UIHandler>();
-        Assert.True(host.RunUntilReal(() => AdIDs.Check_Analytics, TimeSpan.FromSeconds(5)));
-        Assert.False(DeviceClassEvents.SendFirst(host, 30f, t));
-        host.Store.DeleteKey(Keys.GM_FPS_D);
+        using (var early = GameHostFixture.Create())
+        {
+            // Analytics not ready yet: nothing is sent, and the probe stores the measurement all the same.
+            Assert.False(DeviceClassEvents.SendFirst(early, 30f, t));
+            early.Store.SetInt(Keys.GM_FPS_D, 30);
+            early.CreateObject("Analytics").AddComponent<UIHandler>();
+            Assert.True(early.RunUntilReal(() => AdIDs.Check_Analytics, TimeSpan.FromSeconds(5)));
+            Assert.False(DeviceClassEvents.SendFirst(early, 30f, t));
+            Assert.Empty(Sent(early));
+        }
+        using var host = ReadyHost();
         Assert.True(DeviceClassEvents.SendFirst(host, 30f, t));
         Assert.Equal(["APPQUIT_MM"], Sent(host));
     }
