@@ -48,11 +48,11 @@ public sealed class Application
     {
         if (!IsWebAddress(url))
         {
-            host.Log.Warning($"OpenURL refused: only http and https addresses are opened ({Shorten(url)})");
+            host.Log.Warning($"OpenURL refused: only http and https addresses are opened ({LogText.Escape(url)})");
             return false;
         }
         openedUrls.Add(url);
-        host.Log.Info($"OpenURL {url}");
+        host.Log.Info($"OpenURL {LogText.Escape(url)}");
         try
         {
             UrlOpener?.Invoke(url);
@@ -66,8 +66,6 @@ public sealed class Application
 
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
-
-    private static string Shorten(string s) => s.Length <= 80 ? s : s[..80] + "…";
 
     /// <summary>$XDG_DATA_HOME/strongroom, or ~/.local/share/strongroom.</summary>
     public static string DefaultPersistentDataPath

@@ -1,6 +1,7 @@
 using System.Net;
 using WebRequest = Strongroom.Engine.Platform.WebRequest;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using System.Text;
 using Strongroom.Engine.Hosting;
 
@@ -48,6 +49,8 @@ public sealed class WebRequestTests : IDisposable
             };
             if (path == "/slow") await Task.Delay(3000);
             if (path == "/redirect") { ctx.Response.Redirect(baseUrl + "redirect"); ctx.Response.Close(); continue; }
+            if (path == "/to-text") { ctx.Response.Redirect(baseUrl + "text"); ctx.Response.Close(); continue; }
+            if (path == "/to-file") { ctx.Response.Redirect("file:///etc/passwd"); ctx.Response.Close(); continue; }
             ctx.Response.StatusCode = path is "/text" or "/bytes" or "/big" or "/slow" ? 200 : 404;
             try
             {
@@ -85,27 +88,72 @@ public sealed class WebRequestTests : IDisposable
     {
         using var host = new HeadlessHost();
         host.Web.MaxBytes = 1024;
-        host.Web.Timeout = TimeSpan.FromMilliseconds(300);
 
         var missing = Fetch(host, baseUrl + "missing");
         Assert.Equal(404, missing.StatusCode);
         Assert.Contains("404", missing.Error);
 
         Assert.Contains("too large", Fetch(host, baseUrl + "big").Error);
+        // Only this request is timed so short, so a busy machine cannot turn the others into timeouts.
+        host.Web.Timeout = TimeSpan.FromMilliseconds(300);
         Assert.Equal("timeout", Fetch(host, baseUrl + "slow").Error);
-        Assert.NotNull(Fetch(host, baseUrl + "redirect").Error);
         Assert.Contains("unsupported", Fetch(host, "ftp://127.0.0.1/x").Error);
     }
 
     [Fact]
-    public void File_addresses_are_read()
+    public void A_redirect_is_followed_to_a_web_address_only()
     {
-        using var folder = new TempFolder();
-        File.WriteAllText(folder.File("ads.xml"), "local");
         using var host = new HeadlessHost();
-        Assert.Equal("local", Fetch(host, new Uri(folder.File("ads.xml")).AbsoluteUri).Text);
-        Assert.NotNull(Fetch(host, new Uri(folder.File("none.xml")).AbsoluteUri).Error);
+        Assert.Equal("<config>ok</config>", Fetch(host, baseUrl + "to-text").Text);
+        Assert.Contains("too many redirects", Fetch(host, baseUrl + "redirect").Error);
+
+        // Before, this request never completed and its exception escaped the background task.
+        var toFile = Fetch(host, baseUrl + "to-file");
+        Assert.Contains("redirect to a non-web address refused", toFile.Error);
+        Assert.Empty(toFile.Bytes);
     }
+
+    [Fact]
+    public void File_addresses_are_read_only_inside_the_data_folder_and_the_persistent_folder_where_asked()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("ads.xml"), "local");
+        using var host = new HeadlessHost(new HostOptions { DataPath = data.Path, LogToConsole = false });
+        File.WriteAllText(Path.Combine(host.Application.PersistentDataPath, "promo.png"), "cached");
+        var cached = new Uri(Path.Combine(host.Application.PersistentDataPath, "promo.png")).AbsoluteUri;
+
+        Assert.Equal("local", Fetch(host, new Uri(data.File("ads.xml")).AbsoluteUri).Text);
+        Assert.Equal("local", Fetch(host, data.File("ads.xml")).Text);
+        Assert.Equal(404, Fetch(host, new Uri(data.File("none.xml")).AbsoluteUri).StatusCode);
+        Assert.Equal("cached", host.Web.Get(cached, allowPersistentFolder: true) is var asked && host.RunUntilReal(() => asked.IsDone, TimeSpan.FromSeconds(10)) ? asked.Text : null);
+
+        foreach (var outside in new[] { cached, "file:///etc/passwd", new Uri(data.File("../../etc/passwd")).AbsoluteUri, "/etc/passwd" })
+        {
+            var refused = Fetch(host, outside);
+            Assert.Contains("outside the game's folders", refused.Error);
+            Assert.Empty(refused.Bytes);
+        }
+    }
+
+    [Fact]
+    public void A_link_a_fifo_or_a_device_in_the_data_folder_is_not_read_and_files_obey_the_cap()
+    {
+        using var data = new TempFolder();
+        File.CreateSymbolicLink(data.File("passwd.xml"), "/etc/passwd");
+        File.CreateSymbolicLink(data.File("zero.xml"), "/dev/zero");
+        Assert.Equal(0, Mkfifo(data.File("fifo.xml"), 0x180));
+        File.WriteAllBytes(data.File("big.xml"), new byte[4096]);
+        using var host = new HeadlessHost(new HostOptions { DataPath = data.Path, LogToConsole = false });
+        host.Web.MaxBytes = 1024;
+
+        Assert.Contains("outside the game's folders", Fetch(host, data.File("passwd.xml")).Error);
+        Assert.Contains("outside the game's folders", Fetch(host, data.File("zero.xml")).Error);
+        Assert.Contains("not a regular file", Fetch(host, data.File("fifo.xml")).Error);
+        Assert.Contains("too large", Fetch(host, data.File("big.xml")).Error);
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int Mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     public void Dispose()
     {
