@@ -15,16 +15,22 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, params string[] args) =>
         Start(display, environment, onLine, ProgramPath, args);
 
-    /// <summary>Runs <paramref name="program"/>; <paramref name="started"/> gets its process id as soon as it runs, for signals.</summary>
+    /// <summary>
+    /// Runs <paramref name="program"/>; <paramref name="started"/> gets its process id as soon as it runs, for
+    /// signals. The program gets the default handling of SIGINT and SIGTERM even where the tests run with them
+    /// ignored (a shell's background job ignores SIGINT, and children inherit that).
+    /// </summary>
     public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, string program, string[] args,
                                    Action<int>? started = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        info.ArgumentList.Add("--default-signal=INT,TERM");
+        info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
