@@ -42,6 +42,7 @@ public sealed class CharacterController : Collider
     private Collider? rideCollider;
     private Vector3 rideAnchor;
     private Quaternion rideOrientation;
+    private int rideVersion;
 
     public float Radius
     {
@@ -117,6 +118,11 @@ public sealed class CharacterController : Collider
         if (body == null || !float.IsFinite(motion.X + motion.Y + motion.Z)) return CollisionFlags.None;
         var physics = Host.Physics;
         physics.SyncBody(body);
+        if (StandsStill(body, motion))
+        {
+            Velocity = Vector3.Zero;
+            return flags;
+        }
         if (!movedSinceStep)
         {
             touchedSinceStep.Clear();
@@ -150,6 +156,15 @@ public sealed class CharacterController : Collider
     }
 
     internal void DropRide() => rideCollider = null;
+
+    /// <summary>
+    /// No motion, standing on ground that has not moved since the last move, and not placed from outside since:
+    /// the move would find the same ground and end where it starts, so it is skipped (a standing crowd costs
+    /// nothing). Its touches and contacts stay as they were.
+    /// </summary>
+    private bool StandsStill(PhysicsBody body, Vector3 motion) =>
+        motion == Vector3.Zero && grounded && body.Version == Transform.Version &&
+        rideCollider?.Body is { } ground && ground.Transform.Version == rideVersion;
 
     /// <summary>Follows the collider stood on last time, as it moved and turned since.</summary>
     private Vector3 Ride(PhysicsWorld physics, Vector3 position)
@@ -322,6 +337,7 @@ public sealed class CharacterController : Collider
         {
             var rb = ground.Collider.Body.RB;
             rideCollider = ground.Collider;
+            rideVersion = ground.Collider.Body.Transform.Version;
             rideOrientation = rb.Orientation;
             rideAnchor = Vector3.Transform(position - (Vector3)rb.Position, Quaternion.Inverse(rideOrientation));
         }

@@ -280,7 +280,7 @@ public class CharacterMotor : Component
 
         float speed = IsAlive ? SpeedFor(moveMagnitude) : 0f;
         if (IsCrouching) speed *= CrouchSpeedFactor;
-        var wanted = moveDirection * speed;
+        var wanted = KeepApart(moveDirection * speed);
         horizontalVelocity = MathUtil.MoveTowards(horizontalVelocity, wanted, Acceleration * dt);
 
         if (IsGrounded && jumpRequested && IsAlive && !IsCrouching) verticalSpeed = JumpSpeed;
@@ -293,6 +293,44 @@ public class CharacterMotor : Component
     }
 
     private const float MaxFallSpeed = 50f;
+
+    /// <summary>
+    /// Free space, in metres, that the motor keeps in front of another character: it does not walk on into one
+    /// within that gap, but waits behind one straight ahead and slides past one off to the side. A crowd then
+    /// stands in ranks rather than shoving in one ring, and its capsules rarely touch (touching capsules make every
+    /// move slide, step and depenetrate). 0 turns it off.
+    /// </summary>
+    public float CharacterGap { get; set; } = 0.3f;
+
+    private readonly List<Collider> nearby = new();
+
+    /// <summary>Cosine of the widest angle at which a character ahead stops the motor rather than letting it slide.</summary>
+    private const float HeadOn = 0.7f;
+
+    /// <summary>The wanted velocity without the parts that would walk into characters just ahead.</summary>
+    private Vector3 KeepApart(Vector3 wanted)
+    {
+        float speed = wanted.Length();
+        if (CharacterGap <= 0f || speed < 1e-4f || controller == null) return wanted;
+        // The capsule's own room pushed the gap ahead, at its middle height: whatever overlaps it is within the gap.
+        var position = Transform.Position;
+        var ahead = position + wanted / speed * CharacterGap + new Vector3(0f, controller.Center.Y, 0f);
+        Host.Physics.OverlapSphere(ahead, controller.Radius, nearby, includeTriggers: false);
+        foreach (var collider in nearby)
+        {
+            if (collider.Owner == Owner || collider is not CharacterController) continue;
+            var towards = collider.Transform.Position - position;
+            towards.Y = 0f;
+            if (towards.LengthSquared() < 1e-6f) continue;
+            towards = Vector3.Normalize(towards);
+            float into = Vector3.Dot(wanted, towards);
+            // Nearly head-on it waits; a character off to the side it slides past.
+            if (into > HeadOn * speed) wanted = Vector3.Zero;
+            else if (into > 0f) wanted -= towards * into;
+        }
+        nearby.Clear();
+        return wanted;
+    }
 
     private float SpeedFor(float magnitude) => magnitude <= 0.5f
         ? WalkSpeed * magnitude / 0.5f

@@ -117,6 +117,26 @@ public class HierarchyTests
         Assert.Contains(host.LogLines, l => l.Level == Strongroom.Engine.Platform.LogLevel.Error && l.Text.Contains("SendMessage Nobody has no receiver"));
     }
 
+    [Fact]
+    public void Setting_a_transform_to_what_it_has_leaves_its_version_and_its_childrens_alone()
+    {
+        using var host = new HeadlessHost();
+        var parent = host.CreateObject("parent");
+        var child = host.CreateObject("child", parent);
+        parent.Transform.LocalPosition = new Vector3(1, 2, 3);
+        parent.Transform.LocalRotation = MathUtil.FromEuler(0, 30, 0);
+        var versions = (parent.Transform.Version, child.Transform.Version);
+
+        parent.Transform.LocalPosition = new Vector3(1, 2, 3);
+        parent.Transform.LocalRotation = parent.Transform.LocalRotation;
+        parent.Transform.LocalScale = Vector3.One;
+        Assert.Equal(versions, (parent.Transform.Version, child.Transform.Version));
+
+        parent.Transform.LocalScale = new Vector3(2);
+        Assert.True(parent.Transform.Version > versions.Item1 && child.Transform.Version > versions.Item2);
+        Near(new Vector3(1, 2, 3), child.Transform.Position);
+    }
+
     private readonly record struct Shot(int Damage);
 
     private sealed class ShotReceiver : Component

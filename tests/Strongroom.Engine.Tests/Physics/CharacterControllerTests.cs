@@ -211,6 +211,31 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void Standing_still_it_keeps_its_ground_rides_it_when_it_moves_and_falls_when_it_goes()
+    {
+        SceneObject step = null!;
+        var (host, player, walker) = Level(scene => step = Box(scene, "step", new Vector3(0, 0.25f, 0), new Vector3(3, 0.5f, 3)).Owner, new Vector3(0, 0.6f, 0));
+        using var _ = host;
+        host.Step(30);
+        walker.Enabled = false;
+        var stood = player.Transform.Position;
+        int version = player.Transform.Version;
+
+        for (int i = 0; i < 5; i++) player.Move(Vector3.Zero);
+        Assert.True(player.IsGrounded);
+        Assert.Equal((stood, version), (player.Transform.Position, player.Transform.Version));
+
+        step.Transform.Position += new Vector3(0, 0.2f, 0);
+        player.Move(Vector3.Zero);
+        Assert.True(player.IsGrounded);
+        Assert.Equal(stood.Y + 0.2f, player.Transform.Position.Y, 0.01f);
+
+        step.SetActive(false);
+        player.Move(Vector3.Zero);
+        Assert.False(player.IsGrounded);
+    }
+
+    [Fact]
     public void Setting_the_position_teleports_it()
     {
         var (host, player, walker) = Level(scene => Box(scene, "roof", new Vector3(10, 2.5f, 0), new Vector3(4, 1, 4)), Vector3.Zero);

@@ -57,6 +57,36 @@ public class MotorTests
         if (!keepsFacing) Assert.True(Vector3.Dot(motor.Transform.Forward, away) > 0.99f);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.9f, false)]
+    public void A_soldier_waits_behind_a_character_straight_ahead_and_slides_past_one_off_to_the_side(float offset, bool waits)
+    {
+        using var host = Ground();
+        var standing = Soldier(host, new Vector3(offset, 0.02f, 3f));
+        var walker = Soldier(host, new Vector3(0f, 0.02f, 0f));
+        int touches = 0;
+
+        Run(host, 3f, () =>
+        {
+            walker.InputMovement(Vector3.UnitZ, 0.5f);
+            if ((walker.Controller!.CollisionFlags & Strongroom.Engine.Physics.CollisionFlags.Sides) != 0) touches++;
+        });
+
+        float gap = Vector3.Distance(standing.Transform.Position, walker.Transform.Position) - 2f * walker.Controller!.Radius;
+        Assert.Equal(0, touches);
+        if (waits)
+        {
+            Assert.InRange(gap, 0.05f, walker.CharacterGap + 0.1f);
+            Assert.True(walker.Transform.Position.Z < standing.Transform.Position.Z);
+        }
+        else
+        {
+            Assert.True(walker.Transform.Position.Z > standing.Transform.Position.Z + 1f, walker.Transform.Position.ToString());
+        }
+        Assert.True(Vector3.Distance(new Vector3(offset, 0f, 3f), standing.Transform.Position with { Y = 0f }) < 1e-4f, "the standing one was pushed");
+    }
+
     [Fact]
     public void Crouching_halves_the_speed_and_without_input_the_body_stops()
     {
