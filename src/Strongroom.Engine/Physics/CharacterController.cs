@@ -42,7 +42,7 @@ public sealed class CharacterController : Collider
     private Collider? rideCollider;
     private Vector3 rideAnchor;
     private Quaternion rideOrientation;
-    private int rideVersion;
+    private Vector3 ridePosition;
 
     public float Radius
     {
@@ -160,11 +160,18 @@ public sealed class CharacterController : Collider
     /// <summary>
     /// No motion, standing on ground that has not moved since the last move, and not placed from outside since:
     /// the move would find the same ground and end where it starts, so it is skipped (a standing crowd costs
-    /// nothing). Its touches and contacts stay as they were.
+    /// nothing), unless a component hears its hits. Its touches and contacts stay as they were.
     /// </summary>
-    private bool StandsStill(PhysicsBody body, Vector3 motion) =>
-        motion == Vector3.Zero && grounded && body.Version == Transform.Version &&
-        rideCollider?.Body is { } ground && ground.Transform.Version == rideVersion;
+    private bool StandsStill(PhysicsBody body, Vector3 motion)
+    {
+        if (motion != Vector3.Zero || !grounded || body.Version != Transform.Version || rideCollider?.Body is not { } ground) return false;
+        // Something hears the hit report of every move, the ground's too (a lift that starts when stood on).
+        if (PhysicsWorld.HearsControllerHits(Owner)) return false;
+        // The body, not the transform: a kinematic platform moves its body and its transform follows later.
+        Host.Physics.SyncBody(ground);
+        var rb = ground.RB;
+        return (Vector3)rb.Position == ridePosition && (Quaternion)rb.Orientation == rideOrientation;
+    }
 
     /// <summary>Follows the collider stood on last time, as it moved and turned since.</summary>
     private Vector3 Ride(PhysicsWorld physics, Vector3 position)
@@ -337,7 +344,7 @@ public sealed class CharacterController : Collider
         {
             var rb = ground.Collider.Body.RB;
             rideCollider = ground.Collider;
-            rideVersion = ground.Collider.Body.Transform.Version;
+            ridePosition = rb.Position;
             rideOrientation = rb.Orientation;
             rideAnchor = Vector3.Transform(position - (Vector3)rb.Position, Quaternion.Inverse(rideOrientation));
         }

@@ -224,6 +224,10 @@ public class CharacterControllerTests
         for (int i = 0; i < 5; i++) player.Move(Vector3.Zero);
         Assert.True(player.IsGrounded);
         Assert.Equal((stood, version), (player.Transform.Position, player.Transform.Version));
+        // A component that hears its hits hears the ground's on every move, standing or not.
+        var recorder = player.Owner.AddComponent<ContactRecorder>();
+        player.Move(Vector3.Zero);
+        Assert.Equal("ControllerHit step", Assert.Single(recorder.Journal));
 
         step.Transform.Position += new Vector3(0, 0.2f, 0);
         player.Move(Vector3.Zero);
