@@ -29,6 +29,24 @@ internal sealed class ButtonLog<T> where T : notnull
         source.Released.Clear();
     }
 
+    /// <summary>
+    /// Adds another source's buttons: held while either holds it; gone down or up only when the other source did not
+    /// hold it already (or still), so two sources on one button make one press.
+    /// </summary>
+    public void Add(ButtonLog<T> other)
+    {
+        foreach (var item in other.Pressed)
+            if (!Held.Contains(item) || Pressed.Contains(item)) Pressed.Add(item);
+        foreach (var item in other.Held)
+        {
+            if (!other.Pressed.Contains(item)) Pressed.Remove(item);
+            Released.Remove(item);
+        }
+        foreach (var item in other.Released)
+            if (!Held.Contains(item)) Released.Add(item);
+        foreach (var item in other.Held) Held.Add(item);
+    }
+
     // Note: a typed loop, because HashSet.UnionWith boxes its enumerator and input is read every frame.
     private static void Copy(HashSet<T> from, HashSet<T> to)
     {

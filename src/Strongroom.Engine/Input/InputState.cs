@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly InputSnapshot snapshot = new();
     private readonly ButtonLog<KeyCode> keys = new();
     private readonly ButtonLog<string> buttons = new();
+    private readonly ButtonLog<KeyCode> onScreenKeys = new();
+    private readonly ButtonLog<KeyCode> onScreenFrame = new();
     private readonly List<InputSnapshot.TouchPoint> mouseTouch = new();
     private readonly List<Touch> touches = new();
     private readonly List<Touch> deviceTouches = new();
@@ -95,6 +97,15 @@ public sealed class InputState
     public bool GetButtonDown(string name) => buttons.Pressed.Contains(name);
     public bool GetButtonUp(string name) => buttons.Released.Contains(name);
 
+    /// <summary>
+    /// Holds or releases a key for an on-screen control that stands for it; from the next frame the key reads as if
+    /// the device held it too (went down, held, went up).
+    /// </summary>
+    public void SetOnScreenKey(KeyCode key, bool down)
+    {
+        if (key != KeyCode.None) onScreenKeys.Set(key, down);
+    }
+
     /// <summary>For hosts whose screen changes outside the frame (a test resizing it): takes effect at once.</summary>
     internal void SetScreenSizeNow(int width, int height)
     {
@@ -110,6 +121,8 @@ public sealed class InputState
         Backend?.Poll(snapshot);
 
         keys.TakeFrom(snapshot.Keys);
+        onScreenFrame.TakeFrom(onScreenKeys);
+        keys.Add(onScreenFrame);
         buttons.TakeFrom(snapshot.Buttons);
         CursorLocked = CapturePointer?.Invoke() ?? false;
         var pointer = snapshot.PointerPosition;

@@ -4,6 +4,8 @@ using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
+using Strongroom.Game.graphs;
+using Strongroom.Game.scenes.level;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 using Strongroom.Packages.TouchControls;
@@ -13,7 +15,8 @@ namespace Strongroom.Game.scenes;
 
 /// <summary>
 /// A yard to try the character package in: the player's soldier with the on-screen controls, the third-person
-/// camera and crosshair, a minimap, and boxes and a standing soldier that count the shots that hit them.
+/// camera and crosshair, a minimap, boxes and a standing soldier that count the shots that hit them, and a corner
+/// with a two-stop lift (a click in the cabin sends it), a shutter that rolls up as the soldier comes and crates to shove.
 /// </summary>
 public static class PlaygroundScene
 {
@@ -25,6 +28,9 @@ public static class PlaygroundScene
     private static readonly Material Ground = new("Playground Ground", new Color(0.5f, 0.55f, 0.46f));
     private static readonly Material Wall = new("Playground Wall", new Color(0.66f, 0.62f, 0.55f));
     private static readonly Color Crate = new(0.85f, 0.5f, 0.15f);
+
+    /// <summary>The lift's lower stop, ahead and to the left of the soldier's start; its deck lies north.</summary>
+    public static readonly Vector3 LiftRoot = new(14f, 0f, 8f);
 
     public static void Build(Scene scene)
     {
@@ -70,12 +76,20 @@ public static class PlaygroundScene
         Target(scene, hud, "Box C", new Vector3(4f, 0.6f, 9f), slot++);
         Dummy(scene, hud, new Vector3(8f, 0f, 12f), slot);
 
+        var kit = new LevelKit(scene);
+        var graphs = GraphPieces.Begin(kit);
+        var corner = kit.Group("Lift Corner", null, Vector3.Zero);
+        graphs.LiftModule(kit, corner, "Playground", LiftRoot);
+        graphs.Shutter(kit, corner, "Playground shutter", LiftRoot + new Vector3(0f, 0f, -5.5f));
+        graphs.AddCrates(kit, corner, "Playground crate", LiftRoot + new Vector3(3.2f, 0f, -4f));
+
         TouchControlsLayout.Create(scene);
     }
 
     private static SceneObject Player(Scene scene)
     {
-        var player = scene.CreateObject("Player");
+        // The lift graph finds the player's body by this name.
+        var player = scene.CreateObject("First Person Controller");
         player.Tag = "Player";
         player.AddComponent<SoldierBody>().Color = PlayerUniform;
         var motor = player.AddComponent<CharacterMotor>();
@@ -83,6 +97,7 @@ public static class PlaygroundScene
         motor.CurrentWeapon = 2;
         player.AddComponent<PlayerController>();
         player.AddComponent<MinimapItem>().Color = new Color(0.35f, 0.85f, 1f);
+        player.AddComponent<push_Component>();
         return player;
     }
 

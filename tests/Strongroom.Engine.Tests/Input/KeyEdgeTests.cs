@@ -28,6 +28,26 @@ public class KeyEdgeTests
     }
 
     [Fact]
+    public void An_on_screen_key_reads_as_the_key_and_the_device_holding_it_too_keeps_it_held()
+    {
+        using var host = new HeadlessHost();
+        host.Input.SetOnScreenKey(KeyCode.E, true);
+        host.Step();
+        Assert.Equal((true, true, false), Read(host.Input, KeyCode.E));
+        host.PressKey(KeyCode.E);
+        host.Step();
+        Assert.Equal((true, false, false), Read(host.Input, KeyCode.E));
+        host.Input.SetOnScreenKey(KeyCode.E, false);
+        host.Step();
+        Assert.Equal((true, false, false), Read(host.Input, KeyCode.E));
+        host.ReleaseKey(KeyCode.E);
+        host.Step();
+        Assert.Equal((false, false, true), Read(host.Input, KeyCode.E));
+        host.Step();
+        Assert.Equal((false, false, false), Read(host.Input, KeyCode.E));
+    }
+
+    [Fact]
     public void A_press_and_release_between_two_frames_still_reports_both_edges()
     {
         using var host = new HeadlessHost();

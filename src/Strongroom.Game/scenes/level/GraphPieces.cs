@@ -4,7 +4,11 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Input;
 using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
+using Color = Strongroom.Engine.Rendering.Color;
+using Strongroom.Engine.UI;
+using Strongroom.Game.characters;
 using Strongroom.Game.graphs;
+using Strongroom.Packages.TouchControls;
 using Strongroom.Packages.Graphs;
 using EngineAnimation = Strongroom.Engine.Animation.Animation;
 using static Strongroom.Game.scenes.level.LevelPalette;
@@ -46,13 +50,18 @@ public sealed class GraphPieces
 
     public GraphMaster Master { get; private set; } = null!;
     public GraphView View { get; private set; } = null!;
-    public lift_make_your_lift_Component TowerGraph { get; private set; } = null!;
+    /// <summary>The three-stop lift graph, made with the first three-stop lift; null before.</summary>
+    public lift_make_your_lift_Component? TowerGraph { get; private set; }
 
-    /// <summary>The bank terrace's two-stop lift and the signal tower's three-stop lift.</summary>
-    public LiftRide BankLift { get; private set; } = null!;
-    public LiftRide TowerLift { get; private set; } = null!;
+    /// <summary>The bank terrace's two-stop lift and the signal tower's three-stop lift, in the level.</summary>
+    public LiftRide? BankLift { get; private set; }
+    public LiftRide? TowerLift { get; private set; }
 
-    public IEnumerable<LiftRide> Rides => [BankLift, TowerLift];
+    /// <summary>Every lift built, in the order it was built.</summary>
+    public IReadOnlyList<LiftRide> Rides => rides;
+
+    private readonly List<LiftRide> rides = new();
+    private SceneObject graphs = null!;
 
     /// <summary>The shutters: each one's trigger volume, which carries its clips and its graph.</summary>
     public IReadOnlyList<SceneObject> Shutters => shutters;
@@ -68,35 +77,74 @@ public sealed class GraphPieces
     /// <summary>Where the signal tower's top goal stands (station coordinates).</summary>
     public static Spot TowerTopGoal => new(TowerRoot.X, TowerRoot.Z + 4.5f, 0f, TowerRoot.Y + 2f * StopRise + 0.1f);
 
+    /// <summary>The level's pieces: the bank terrace's lift, shutter and crates, and the signal tower's.</summary>
     public static GraphPieces Build(LevelKit kit, SceneObject world)
     {
-        var pieces = new GraphPieces();
-        var master = kit.Group("Graph Master", null, Vector3.Zero);
-        pieces.Master = master.AddComponent<GraphMaster>();
-        pieces.View = master.AddComponent<GraphView>();
-        master.AddComponent<lift_module_Component>();
-        pieces.TowerGraph = master.AddComponent<lift_make_your_lift_Component>();
-        pieces.TowerGraph.TOP = TowerUp;
-        pieces.TowerGraph.BOTTOM = TowerDown;
-
+        var pieces = Begin(kit);
         var root = kit.Group("Graph Pieces", world, Vector3.Zero);
         pieces.BankLift = pieces.LiftModule(kit, root, "Bank terrace", BankLiftRoot);
         pieces.Shutter(kit, root, "Bank terrace shutter", BankLiftRoot + new Vector3(0f, 0f, -5.5f));
-        pieces.CrateStack(kit, root, "Bank terrace crate", BankLiftRoot + new Vector3(3.2f, 0f, -4f));
+        pieces.AddCrates(kit, root, "Bank terrace crate", BankLiftRoot + new Vector3(3.2f, 0f, -4f));
 
         var tower = StationPiece.Origin + TowerRoot;
         pieces.TowerLift = pieces.ThreeStopLift(kit, root, "Signal tower", tower);
         pieces.Shutter(kit, root, "Signal tower shutter", tower + new Vector3(0f, 0f, -5.5f));
-        pieces.CrateStack(kit, root, "Signal tower crate", tower + new Vector3(-3.4f, 0f, -4.5f));
+        pieces.AddCrates(kit, root, "Signal tower crate", tower + new Vector3(-3.4f, 0f, -4.5f));
         return pieces;
+    }
+
+    /// <summary>
+    /// The graph master with the graph view, for a scene to add its pieces to. The first lift of each kind brings its
+    /// graph, which then serves every lift of that kind.
+    /// </summary>
+    public static GraphPieces Begin(LevelKit kit)
+    {
+        var pieces = new GraphPieces();
+        pieces.graphs = kit.Group("Graph Master", null, Vector3.Zero);
+        pieces.Master = pieces.graphs.AddComponent<GraphMaster>();
+        pieces.View = pieces.graphs.AddComponent<GraphView>();
+        return pieces;
+    }
+
+    /// <summary>
+    /// The ride hints over the game (<paramref name="screen"/>) and the three-stop lift's up and down buttons on the touch
+    /// layout (<paramref name="touchLayout"/>), shown while <paramref name="body"/> stands in a cabin.
+    /// </summary>
+    public LiftControls AddLiftControls(Scene scene, SceneObject screen, SceneObject touchLayout, SceneObject body)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var hint = UiKit.Panel(scene, screen, "Lift Hint", UiKit.Hud, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 44f), centre);
+        hint.GetComponent<Image>()!.RaycastTarget = false;
+        var text = UiKit.Label(scene, hint, "Lift Hint Text", "", 24, Color.White);
+        hint.SetActive(false);
+
+        var controls = screen.AddComponent<LiftControls>();
+        controls.Body = body;
+        controls.Hint = text;
+        controls.Up = TowerUp;
+        controls.Down = TowerDown;
+        controls.UpButton = KeyButton(scene, touchLayout, "Lift Up", "UP", TowerUp, new Vector2(-90f, 80f));
+        controls.DownButton = KeyButton(scene, touchLayout, "Lift Down", "DOWN", TowerDown, new Vector2(-90f, -80f));
+        return controls;
+    }
+
+    /// <summary>A hidden on-screen button at the touch layout's right edge that holds <paramref name="key"/> while pressed.</summary>
+    private static SceneObject KeyButton(Scene scene, SceneObject parent, string name, string label, KeyCode key, Vector2 position)
+    {
+        var button = UiKit.Panel(scene, parent, name, TouchControlsLayout.ControlColor, new Vector2(1f, 0.5f), position, new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
+        button.AddComponent<VirtualKeyButton>().Key = key;
+        UiKit.Label(scene, button, "Label", label, 24, TouchControlsLayout.LabelColor);
+        button.SetActive(false);
+        return button;
     }
 
     /// <summary>
     /// A two-stop module: the cabin at the root, a call zone on the landing south of it and one on the deck north of the
     /// upper stop, a ride zone in the cabin at each stop, the shaft's frame and the deck with its railings.
     /// </summary>
-    private LiftRide LiftModule(LevelKit kit, SceneObject parent, string name, Vector3 at)
+    public LiftRide LiftModule(LevelKit kit, SceneObject parent, string name, Vector3 at)
     {
+        if (graphs.GetComponent<lift_module_Component>() == null) graphs.AddComponent<lift_module_Component>();
         var module = kit.Group(name + " lift", parent, at);
         var cabin = Cabin(kit, module, name);
         Zone(kit, module, "detect_01", Vector3.Zero, new Vector3(0f, 1f, -2.6f));
@@ -112,8 +160,14 @@ public sealed class GraphPieces
     /// A three-stop lift: one floor object per stop holding its call zone ("detect_floor") and its ride zone, with a
     /// deck north of the shaft on the second and third floors.
     /// </summary>
-    private LiftRide ThreeStopLift(LevelKit kit, SceneObject parent, string name, Vector3 at)
+    public LiftRide ThreeStopLift(LevelKit kit, SceneObject parent, string name, Vector3 at)
     {
+        if (TowerGraph == null)
+        {
+            TowerGraph = graphs.AddComponent<lift_make_your_lift_Component>();
+            TowerGraph.TOP = TowerUp;
+            TowerGraph.BOTTOM = TowerDown;
+        }
         var lift = kit.Group(name + " lift", parent, at);
         var cabin = Cabin(kit, lift, name);
         string[] rides = ["detect_lift_1st", "detect_lift_middle", "detect_lift_last"];
@@ -128,11 +182,13 @@ public sealed class GraphPieces
         return Ride(name, at, cabin, TowerUp, 2);
     }
 
-    private static LiftRide Ride(string name, Vector3 at, SceneObject cabin, KeyCode up, int stops)
+    private LiftRide Ride(string name, Vector3 at, SceneObject cabin, KeyCode up, int stops)
     {
         float top = at.Y + StopRise * stops;
-        return new LiftRide(name, at + new Vector3(0f, 0.05f, -4f), cabin, up, stops,
+        var ride = new LiftRide(name, at + new Vector3(0f, 0.05f, -4f), cabin, up, stops,
             at + new Vector3(-4.6f, top - 0.5f, 1.3f), at + new Vector3(4.6f, top + 2.5f, 9.6f));
+        rides.Add(ride);
+        return ride;
     }
 
     /// <summary>The cabin "lift_active": a steel floor whose top is the stop, walls east and west, open north and south.</summary>
@@ -194,7 +250,7 @@ public sealed class GraphPieces
     /// A shutter across the way: its trigger volume reaches 3 m to each side, its first clip holds the leaf down and its
     /// second rolls it up; the graph plays the second forwards on a contact and backwards when the contact ends.
     /// </summary>
-    private void Shutter(LevelKit kit, SceneObject parent, string name, Vector3 at)
+    public SceneObject Shutter(LevelKit kit, SceneObject parent, string name, Vector3 at)
     {
         var gate = kit.Group(name, parent, at);
         LevelKit.AddBox(gate, new Vector3(0f, 1.5f, 0f), new Vector3(3.8f, 3f, 6f), trigger: true);
@@ -213,10 +269,11 @@ public sealed class GraphPieces
         clips.AddClip(new AnimationClip("shutter open", WrapMode.Once).Position([(0f, shut), (0.6f, shut + new Vector3(0f, 2.5f, 0f))], Interpolation.Linear, "Leaf"));
         gate.AddComponent<active_anim_Component>();
         shutters.Add(gate);
+        return gate;
     }
 
-    /// <summary>Three loose crates tagged "push" that the player's body shoves along.</summary>
-    private void CrateStack(LevelKit kit, SceneObject parent, string name, Vector3 at)
+    /// <summary>Three loose crates tagged "push" that the player's body shoves along, from <paramref name="at"/> northwards.</summary>
+    public void AddCrates(LevelKit kit, SceneObject parent, string name, Vector3 at)
     {
         for (int i = 0; i < 3; i++)
         {

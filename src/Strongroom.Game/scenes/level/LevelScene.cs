@@ -61,6 +61,7 @@ public sealed class LevelScene : MissionScene
         var player = BuildPlayer(kit);
         var carried = LevelTemplates.CarriedPrisoner(kit, player);
         Setup.Finish(player, AudioClip.Sequence("Level Music", AudioClip.Tone("Level Music A", 110f, 1.2f, 0.06f), AudioClip.Tone("Level Music B", 146.8f, 1.2f, 0.06f)));
+        Graphs.AddLiftControls(scene, Screen.Root, Screen.GameControls, player);
         var mainCamera = Setup.MainCamera;
         mainCamera.Transform.Position = player.Transform.Position + new Vector3(0, 3, -6);
         var camera = Setup.Camera;
