@@ -37,14 +37,15 @@ public static class DesktopControls
         return (AnyHeld(input, keys.Positive) ? 1f : 0f) - (AnyHeld(input, keys.Negative) ? 1f : 0f);
     }
 
-    /// <summary>Held, or with <paramref name="down"/> went down this frame; pointer buttons count only while <paramref name="pointerFree"/>.</summary>
+    /// <summary>Held (or went down) this frame, or with <paramref name="down"/> went down this frame; pointer buttons count only while <paramref name="pointerFree"/>.</summary>
     public static bool Button(InputState input, string name, bool down, Func<bool> pointerFree)
     {
         if (!Buttons.TryGetValue(name, out var keys)) return false;
         foreach (var key in keys)
         {
             if (key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 && !pointerFree()) continue;
-            if (down ? input.GetKeyDown(key) : input.GetKey(key)) return true;
+            // A key pressed and let go between two frames holds the button for that frame.
+            if (input.GetKeyDown(key) || (!down && input.GetKey(key))) return true;
         }
         return false;
     }

@@ -6,7 +6,8 @@ namespace Strongroom.Packages.TouchControls;
 /// Reads the controls by name: the on-screen joystick's axes and buttons (<see cref="VirtualJoystick"/>,
 /// <see cref="VirtualButton"/>), the desktop keys and mouse (<see cref="DesktopControls"/>) and the gamepad
 /// controls of the same names from the input backend, all at once. Axes add up and are clamped to −1..1;
-/// a button is held when any source holds it. Controls on inactive objects do not count.
+/// a button is held when any source holds it or pressed it this frame (a tap let go before the next frame still
+/// counts once). Controls on inactive objects do not count.
 /// </summary>
 public static class TouchInput
 {
@@ -36,13 +37,14 @@ public static class TouchInput
     private static bool Button(GameHost host, string name, bool down)
     {
         var set = TouchControlSet.For(host);
+        // A press let go before the next frame still held the button for its frame: a quick tap fires once.
         foreach (var button in set.Buttons)
-            if (button.ButtonName == name && (down ? button.WentDown : button.IsHeld)) return true;
+            if (button.ButtonName == name && (button.WentDown || (!down && button.IsHeld))) return true;
         // A mouse press on the UI (an on-screen control, a dialog) is the UI's, not a shot or a zoom.
         set.MouseFree ??= MouseFree(host, set);
         if (DesktopControls.Button(host.Input, name, down, set.MouseFree))
             return true;
-        return down ? host.Input.GetButtonDown(name) : host.Input.GetButton(name);
+        return host.Input.GetButtonDown(name) || (!down && host.Input.GetButton(name));
     }
 
     private static Func<bool> MouseFree(GameHost host, TouchControlSet set) =>

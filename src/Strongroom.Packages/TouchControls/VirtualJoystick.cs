@@ -14,6 +14,9 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     private const int NoPointer = int.MinValue;
     private int pointer = NoPointer;
 
+    // Taken when enabled: while the scene unloads, OnDisable no longer finds sibling components.
+    private RectTransform area = null!;
+
     public string HorizontalAxis { get; set; } = TouchInput.Horizontal;
     public string VerticalAxis { get; set; } = TouchInput.Vertical;
 
@@ -45,7 +48,11 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
         if (eventData.PointerId == pointer) Release();
     }
 
-    protected override void OnEnable() => TouchControlSet.For(Host).Joysticks.Add(this);
+    protected override void OnEnable()
+    {
+        area = GetComponent<RectTransform>()!;
+        TouchControlSet.For(Host).Joysticks.Add(this);
+    }
 
     protected override void OnDisable()
     {
@@ -55,7 +62,7 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
 
     private void Follow(Vector2 screenPoint)
     {
-        var rect = GetComponent<RectTransform>()!.ScreenRect;
+        var rect = area.ScreenRect;
         float radius = MathF.Max(rect.Width * 0.5f, 1f);
         var offset = (screenPoint - rect.Center) / radius;
         var value = new Vector2(offset.X, -offset.Y);
@@ -74,7 +81,7 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     private void MoveKnob()
     {
         if (Knob == null) return;
-        var size = GetComponent<RectTransform>()!.Size;
+        var size = area.Size;
         Knob.AnchoredPosition = Value * size.X * 0.5f;
     }
 }

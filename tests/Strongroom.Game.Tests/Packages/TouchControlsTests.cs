@@ -151,4 +151,57 @@ public class TouchControlsTests
         Assert.Equal(0f, TouchInput.GetAxis(host, "H"));
         Assert.False(TouchInput.GetButton(host, "F"));
     }
+    public static TheoryData<string, string> QuickTaps => new()
+    {
+        { "mouse on FIRE", "F" },
+        { "finger on FIRE", "F" },
+        { "mouse on R", "R" },
+        { "key R", "R" },
+        { "left mouse button", "F" },
+        { "gamepad R", "R" },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickTaps))]
+    public void A_press_let_go_before_the_next_frame_holds_the_button_for_one_frame(string how, string name)
+    {
+        using var host = WithControls();
+        host.MovePointer(new Vector2(640f, 300f));
+        host.Step();
+        switch (how)
+        {
+            case "mouse on FIRE" or "mouse on R":
+                host.MovePointer(ScreenRectOf(host, name).Center);
+                host.PressPointer();
+                host.ReleasePointer();
+                break;
+            case "finger on FIRE":
+                host.BeginTouch(4, ScreenRectOf(host, name).Center);
+                host.EndTouch(4);
+                break;
+            case "key R": host.PressKey(KeyCode.R); host.ReleaseKey(KeyCode.R); break;
+            case "left mouse button": host.PressPointer(); host.ReleasePointer(); break;
+            default: host.SetButton(name, true); host.SetButton(name, false); break;
+        }
+        host.Step();
+        Assert.True(TouchInput.GetButtonDown(host, name), how);
+        Assert.True(TouchInput.GetButton(host, name), how);
+
+        host.Step(2);
+        Assert.False(TouchInput.GetButtonDown(host, name), how);
+        Assert.False(TouchInput.GetButton(host, name), how);
+    }
+
+    [Fact]
+    public void Unloading_the_controls_leaves_no_error()
+    {
+        using var host = WithControls();
+        var stick = ScreenRectOf(host, "Joystick");
+        host.BeginTouch(1, stick.Center + new Vector2(stick.Width / 4f, 0f));
+        host.Step();
+        // Before, the stick's OnDisable threw on every reload and on Next after success.
+        host.LoadFixture("next", _ => { });
+        host.Step();
+        Assert.DoesNotContain(host.LogLines, l => l.Level == Strongroom.Engine.Platform.LogLevel.Error);
+    }
 }
