@@ -70,7 +70,7 @@ public sealed class ThirdPersonCamera : Component
     public float NearClip { get; set; } = 0.08f;
 
     /// <summary>Closer to the pivot than this, the target's body is hidden.</summary>
-    public float HideBodyDistance { get; set; } = 0.75f;
+    public float HideBodyDistance { get; set; } = 1f;
 
     /// <summary>Degrees per second at full deflection of the second stick.</summary>
     public float StickSpeed { get; set; } = 160f;
