@@ -28,7 +28,9 @@ public sealed class LevelHud : Component
         var input = Host.Input;
         touchSeen |= input.DeviceTouches.Count > 0;
         bool touch = Host.Application.IsAndroid || touchSeen;
-        foreach (var control in Screen.GameControls.Transform.Children) control.Owner.SetActive(touch);
+        var controls = Screen.GameControls.Transform.Children;
+        // By index: a foreach over the list interface would box its enumerator every frame.
+        for (int i = 0; i < controls.Count; i++) controls[i].Owner.SetActive(touch);
 
         if (input.GetKeyDown(KeyCode.H)) Host.Store.SetInt(Keys.ShowKeys, KeysShown ? 0 : 1);
         Screen.KeyLegend.SetActive(!touch && KeysShown && playInput.InPlay);

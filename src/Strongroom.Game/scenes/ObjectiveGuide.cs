@@ -29,6 +29,9 @@ public sealed class ObjectiveGuide : Component
     /// <summary>How long after a script's own text the highlight box stays the script's.</summary>
     private const float ScriptTextSeconds = 8.5f;
 
+    // Distance labels are made once each, so a marker whose distance keeps changing allocates nothing in steady play.
+    private static readonly string?[] MetreTexts = new string?[1000];
+
     private int shownLevel = -1, shownProgress = -1, shownEnemies = -1, shownMetres = -1;
     private Kind shownKind;
     private string highlightSeen = "";
@@ -164,9 +167,9 @@ public sealed class ObjectiveGuide : Component
         float scale = Screen.Root.GetComponent<Canvas>()!.ScaleFactor;
         Marker.AnchoredPosition = new Vector2(at.X, screen.Y - at.Y) / scale;
 
-        int metres = (int)MathF.Round(Vector3.Distance(player!.Transform.Position, Target.Value));
+        int metres = Math.Min((int)MathF.Round(Vector3.Distance(player!.Transform.Position, Target.Value)), MetreTexts.Length - 1);
         if (metres == shownMetres) return;
         shownMetres = metres;
-        MarkerText.Content = string.Create(CultureInfo.InvariantCulture, $"{metres} m");
+        MarkerText.Content = MetreTexts[metres] ??= string.Create(CultureInfo.InvariantCulture, $"{metres} m");
     }
 }
