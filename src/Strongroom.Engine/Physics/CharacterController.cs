@@ -25,6 +25,8 @@ public sealed class CharacterController : Collider
     internal readonly record struct Touch(Vector3 Point, Vector3 Normal, Vector3 OtherVelocity);
 
     private readonly List<SweepHit> hits = new();
+    // Set by a horizontal slide that met a steep face some part of which a step-up might climb.
+    private bool climbable;
     private Dictionary<Collider, Touch> touching = new();
     private Dictionary<Collider, Touch> touchedSinceStep = new();
     private bool movedSinceStep;
@@ -143,8 +145,9 @@ public sealed class CharacterController : Collider
         if (horizontal.LengthSquared() > MinMove * MinMove)
         {
             var plain = position;
+            climbable = false;
             bool blocked = Slide(physics, ref plain, horizontal, Pass.Horizontal, null);
-            position = blocked && wasGrounded && StepOffset > 0f && TryStepUp(physics, position, horizontal, plain, out var stepped)
+            position = blocked && climbable && wasGrounded && StepOffset > 0f && TryStepUp(physics, position, horizontal, plain, out var stepped)
                 ? stepped
                 : plain;
         }
@@ -223,6 +226,7 @@ public sealed class CharacterController : Collider
             {
                 // A steep face is a wall: sliding along it must not lift the controller.
                 blocked = true;
+                climbable |= MayStepOnto(hit.Collider, position);
                 slideNormal = new Vector3(normal.X, 0f, normal.Z);
                 slideNormal = slideNormal.LengthSquared() > 1e-8f ? Vector3.Normalize(slideNormal) : Vector3.Normalize(new Vector3(-dir.X, 0f, -dir.Z));
             }
@@ -252,6 +256,18 @@ public sealed class CharacterController : Collider
         // A sweep that starts touching has no normal; treat the obstacle as head-on.
         if (hit.Normal.LengthSquared() < 1e-12f) hit = hit with { Normal = -dir };
         return true;
+    }
+
+    /// <summary>
+    /// False for an upright box whose top is higher than a step above the feet: no part of it can be stepped onto,
+    /// so the three casts of a step-up are spared (a controller walking along a wall is blocked by it every move).
+    /// </summary>
+    private bool MayStepOnto(Collider collider, Vector3 capsuleCenter)
+    {
+        if (collider is not BoxCollider || Vector3.Transform(Vector3.UnitY, collider.Transform.Rotation).Y < 0.9999f) return true;
+        var size = Size;
+        float feet = capsuleCenter.Y - size.HalfLength - size.Radius - SkinWidth;
+        return collider.Bounds.Max.Y <= feet + StepOffset + 1e-3f;
     }
 
     /// <summary>Tries the blocked horizontal move again from <see cref="StepOffset"/> higher, landing on walkable ground.</summary>
