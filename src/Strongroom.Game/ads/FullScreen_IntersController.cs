@@ -8,7 +8,7 @@ namespace Strongroom.Game.ads;
 
 /// <summary>
 /// The full-screen house ad of the scene "FullScrenInstertitial": shows one cached promo image, opens its store
-/// page when tapped, and unloads its scene on the close button or the back key.
+/// page when tapped, and unloads its scene on the close button or the back key, asking for the bottom banner again.
 /// </summary>
 public class FullScreen_IntersController : Component
 {
@@ -22,7 +22,11 @@ public class FullScreen_IntersController : Component
     {
         tex = Texture.Solid("fulladd", Color.Clear, 250, 250);
         GetComponent<RawImage>()!.Enabled = false;
-        if (AdIDs.checkAdIcon && AdIDs.is_ParsingDone && !AdIDs.Ads_Off) icon_Controller();
+        if (AdIDs.checkAdIcon && AdIDs.is_ParsingDone && !AdIDs.Ads_Off)
+        {
+            if (Adscaller.instance.checkisrectangle) Adscaller.instance.hide_admob_mediumrectangle();
+            icon_Controller();
+        }
         else Host.Scenes.UnloadScene(SceneNames.HouseAd);
     }
 
@@ -42,7 +46,11 @@ public class FullScreen_IntersController : Component
         StartRoutine(AdPromo.Display(Host, GetComponent<RawImage>()!, tex!, temp_iconurl, Suffix, () => Owner.SetActive(false)));
     }
 
-    public void on_CloseButton() => Host.Scenes.UnloadScene(SceneNames.HouseAd);
+    public void on_CloseButton()
+    {
+        if (!FB_BannerEventHandler.instance.is_baner_on) FB_BannerEventHandler.instance.load_Banner();
+        Host.Scenes.UnloadScene(SceneNames.HouseAd);
+    }
 
     public void on_ClickAdButton() => Host.Application.OpenUrl(AdPromo.StorePage(temp_addpackage));
 }

@@ -6,6 +6,7 @@ using Strongroom.Engine.UI;
 using Strongroom.Game.ads;
 using Strongroom.Game.scenes;
 using Strongroom.Game.state;
+using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.Tests.Ads;
 
@@ -19,11 +20,14 @@ public class CrossPromotionTests
         var c = new AdChain().Local(AdChain.Xml("AO_UR=\"{server}/account.xml\" GO_UR=\"{server}/global.xml\""));
         var promos = string.Join(' ', Packages.Select((p, i) => $"Pakge{(char)('A' + i)}=\"{{server}}/promo/{p}.png/{p}.png\""));
         if (fullScreen > 0) promos += " FULAdA=\"{server}/promo/com.example.delta.png?dl=1\"";
-        c.Served("account.xml", AdChain.Xml($"{promos} CheckAdIcon=\"{iconFlag}\"")).Served("global.xml", AdChain.Xml(""));
+        c.Served("account.xml", AdChain.Xml($"{promos} CheckAdIcon=\"{iconFlag}\"")).Served("global.xml", AdChain.Xml("FbBaner_ID=\"fb-banner\""));
         foreach (var p in Packages) c.Image($"promo/{p}.png");
         c.Image("promo/com.example.delta.png");
         return c;
     }
+
+    private static int BannerLoads(AdChain c) =>
+        AdSimulator.For(c.Host).Requests.Count(r => r.Network == AudienceNetworkAds.Network && r.Format != AudienceNetworkInterstitial.Format);
 
     private static string Cached(AdChain c, string package, string suffix) => Path.Combine(c.PersistentFolder, package + suffix + ".png");
 
@@ -142,7 +146,8 @@ public class CrossPromotionTests
     public void The_house_ad_shows_a_cached_full_screen_image_and_the_back_key_unloads_its_scene()
     {
         using var c = Chain(fullScreen: 1);
-        c.Start();
+        // No bottom banner fills, so it is never on screen when the house ad closes.
+        c.Start(ads: r => r.PlacementId == "fb-banner" ? AdOutcome.NoFill() : AdOutcome.Fill());
         Assert.True(c.RunUntil(() => AdIDs.fullinters_iterate));
         Assert.True(AdIDs.fullinters_firstload);
         Assert.True(File.Exists(Cached(c, "com.example.delta", "%fulladd")));
@@ -150,8 +155,10 @@ public class CrossPromotionTests
         Assert.True(c.RunUntil(() => c.Host.Find(AdScenes.HouseAdImageName)?.GetComponent<RawImage>()!.Enabled == true));
         c.Host.TapButton(AdScenes.HouseAdImageName);
         Assert.Equal("https://play.google.com/store/apps/details?id=com.example.delta", c.Host.Application.OpenedUrls[^1]);
+        var banners = BannerLoads(c);
         c.Host.TapKey(KeyCode.Escape);
         c.Host.Step(2);
+        Assert.True(BannerLoads(c) > banners, "the bottom banner was not asked for again");
         Assert.DoesNotContain(c.Host.Scenes.LoadedScenes, s => s.Name == SceneNames.HouseAd);
         Assert.Null(c.Host.Find(AdScenes.HouseAdImageName));
     }
