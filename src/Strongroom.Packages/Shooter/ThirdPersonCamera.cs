@@ -41,7 +41,10 @@ public sealed class ThirdPersonCamera : Component
     public float MaxPitch { get; set; } = 60f;
 
     public float Distance { get; set; } = 3.6f;
-    public float ZoomDistance { get; set; } = 1.5f;
+    public float ZoomDistance { get; set; } = 1.8f;
+
+    /// <summary>How much further right the camera moves while zoomed, so the soldier's head leaves the middle of the view.</summary>
+    public float ZoomShoulderGain { get; set; } = 0.7f;
     public float FieldOfView { get; set; } = 60f;
     public float ZoomFieldOfView { get; set; } = 38f;
 
@@ -103,7 +106,7 @@ public sealed class ThirdPersonCamera : Component
         var pivot = Target.Transform.Position + Vector3.UnitY * (PivotHeight - crouchDrop);
         var right = Vector3.Transform(-Vector3.UnitX, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var shoulder = pivot + right * ShoulderOffset * (1f + 0.3f * zoom);
+        var shoulder = pivot + right * ShoulderOffset * (1f + ZoomShoulderGain * zoom);
 
         float wanted = Distance + (ZoomDistance - Distance) * zoom;
         var full = shoulder - forward * wanted - pivot;

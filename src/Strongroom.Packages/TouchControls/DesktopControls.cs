@@ -23,6 +23,16 @@ public static class DesktopControls
         ["Sprint"] = [KeyCode.LeftShift, KeyCode.RightShift],
     };
 
+    /// <summary>
+    /// Pointer buttons that drive a toggle while held: letting go presses the toggle's name again, so the right
+    /// button aims while it is held and stops when let go (the Z key keeps toggling). A click pressed and let go
+    /// between two frames presses it twice, which changes nothing.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, KeyCode> HeldToggles = new Dictionary<string, KeyCode>
+    {
+        ["Z"] = KeyCode.Mouse1,
+    };
+
     /// <summary>Keys that push each named axis to +1 and to −1.</summary>
     public static readonly IReadOnlyDictionary<string, (KeyCode[] Positive, KeyCode[] Negative)> Axes =
         new Dictionary<string, (KeyCode[], KeyCode[])>
@@ -41,9 +51,12 @@ public static class DesktopControls
     public static bool Button(InputState input, string name, bool down, Func<bool> pointerFree)
     {
         if (!Buttons.TryGetValue(name, out var keys)) return false;
+        if (down && HeldToggles.TryGetValue(name, out var held) && input.GetKeyDown(held) != input.GetKeyUp(held) && pointerFree())
+            return true;
         foreach (var key in keys)
         {
             if (key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 && !pointerFree()) continue;
+            if (down && HeldToggles.TryGetValue(name, out var toggle) && key == toggle) continue;
             // A key pressed and let go between two frames holds the button for that frame.
             if (input.GetKeyDown(key) || (!down && input.GetKey(key))) return true;
         }

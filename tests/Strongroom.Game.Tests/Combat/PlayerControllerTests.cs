@@ -78,6 +78,32 @@ public class PlayerControllerTests
         Assert.False(motor.IsZooming);
     }
 
+    [Fact]
+    public void The_right_mouse_button_aims_while_held_and_a_click_within_one_frame_changes_nothing()
+    {
+        var (host, controls, motor) = Player();
+        using var _ = host;
+        host.MovePointer(new Vector2(640f, 360f));
+        host.Step();
+        host.PressPointer(1);
+        host.Step(5);
+        Assert.True(controls.aim);
+        Assert.True(motor.IsZooming);
+        host.ReleasePointer(1);
+        host.Step();
+        Assert.False(controls.aim);
+
+        host.PressPointer(1);
+        host.ReleasePointer(1);
+        host.Step(3);
+        Assert.False(controls.aim);
+
+        // The Z key still toggles.
+        host.TapKey(Strongroom.Engine.Input.KeyCode.Z);
+        host.Step(3);
+        Assert.True(controls.aim);
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0.5f, 0f)]
