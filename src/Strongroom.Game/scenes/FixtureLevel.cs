@@ -6,6 +6,7 @@ using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
+using Strongroom.Game.scenes.level;
 using Strongroom.Game.world;
 using Strongroom.Packages.Shooter;
 using static Strongroom.Game.scenes.SceneProps;
@@ -27,13 +28,10 @@ public sealed class FixtureLevel : MissionScene
     /// <summary>The fixture level played by itself to its success dialog (--scene fixture_level_success).</summary>
     public const string SuccessSceneName = "fixture_level_success";
 
+    private MissionBook book = null!;
 
     /// <summary>The checkpoints of each mission definition, in scene order (before the permutation).</summary>
-    public List<List<SceneObject>> Checkpoints = new();
-
-    private Scene scene = null!;
-    private Camera mainCamera = null!;
-    private Template enemy = null!;
+    public List<List<SceneObject>> Checkpoints => book.Drafts.ConvertAll(d => d.Checkpoints);
 
     private static readonly Material Ground = new("Fixture Ground", new Color(0.42f, 0.44f, 0.4f));
     private static readonly Material Wall = new("Fixture Wall", new Color(0.62f, 0.58f, 0.5f));
@@ -41,11 +39,10 @@ public sealed class FixtureLevel : MissionScene
     private static readonly Color FoeUniform = new(0.55f, 0.2f, 0.16f);
     private static readonly Material Goal = new("Fixture Checkpoint", new Color(0.2f, 0.85f, 0.3f, 0.6f));
     private static readonly Material Pit = new("Fixture Pit", new Color(0.12f, 0.1f, 0.1f));
-    private static readonly Material Marker = new("Fixture Marker", new Color(1f, 0.85f, 0.2f));
 
     public static FixtureLevel Build(Scene scene)
     {
-        var f = new FixtureLevel { scene = scene };
+        var f = new FixtureLevel();
         scene.RenderSettings.AmbientColor = new Color(0.4f, 0.4f, 0.45f);
         var sun = scene.CreateObject("Sun");
         sun.AddComponent<Light>();
@@ -69,34 +66,34 @@ public sealed class FixtureLevel : MissionScene
         var mainCamera = f.Setup.MainCamera;
         mainCamera.Transform.Position = new Vector3(0f, 4f, -7f);
         mainCamera.Transform.LookAt(new Vector3(0f, 1f, 3f));
-        var camera = f.Setup.Camera;
         f.Handler.LevelsOrder = new List<int> { 0, 1, 2 };
-        var enemy = new Template("Enemy", Soldier);
-        f.mainCamera = camera;
-        f.enemy = enemy;
+        var kit = new LevelKit(scene);
+        var cast = new LevelCast { Player = player, MainCamera = f.Setup.Camera, Enemy = new Template("Enemy", Soldier), Checkpoint = Checkpoint };
+        f.book = new MissionBook(kit, kit.Group("Missions", null, Vector3.Zero), cast);
+        f.Handler.AllObjectives = f.book.Levels;
+        f.Mission.EnemyinLevels = f.book.EnemyGroups;
+        f.Mission.IntroLevels = f.book.Intros;
+        f.Mission.Levels = f.book.Statements;
 
-        f.AddMission(scene, camera, enemy, "Clear the lobby, open the vault and carry the gold to the van.",
-            introMarkers: new[] { (new Vector3(-8f, 5f, 4f), 2f), (new Vector3(8f, 5f, 4f), 3f), (new Vector3(0f, 8f, -6f), 4f) },
-            introDelay: 5f, fixedCamera: false,
-            new ObjectiveRow(ObjectiveTypes.Kill, Enemies: 3),
-            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(-5f, 0.5f, 12f)),
-            new ObjectiveRow(ObjectiveTypes.Rescue, Checkpoint: new Vector3(6f, 0.5f, 2f)),
-            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(0f, 0.5f, -6f)));
-        f.AddMission(scene, camera, enemy, "Hold the station, then shoot the barrel to stop the tank.",
-            introMarkers: new[] { (new Vector3(0f, 10f, -10f), 3f) },
-            introDelay: 3f, fixedCamera: true,
-            new ObjectiveRow(ObjectiveTypes.Kill, Enemies: 6),
-            new ObjectiveRow(ObjectiveTypes.Kill, Enemies: 2),
-            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(4f, 0.5f, 8f)),
-            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(-4f, 0.5f, 14f)),
-            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(0f, 0.5f, -4f)));
-        f.AddMission(scene, camera, enemy, "Free the prisoners and bring them to the truck.",
-            introMarkers: new[] { (new Vector3(5f, 6f, -5f), 4f) },
-            introDelay: 4f, fixedCamera: false,
-            new ObjectiveRow(ObjectiveTypes.Kill, Enemies: 6),
-            new ObjectiveRow(ObjectiveTypes.Secure, Checkpoint: new Vector3(8f, 0.5f, 12f), PlayerTo: new Vector3(6f, 0f, 10f)),
-            new ObjectiveRow(ObjectiveTypes.Rescue, Checkpoint: new Vector3(-8f, 0.5f, 0f)),
-            new ObjectiveRow(ObjectiveTypes.Secure));
+        f.Table("Clear the lobby, open the vault and carry the gold to the van.")
+            .Tour(10, 5, (new Spot(-8, 4, 0, 5), 2), (new Spot(8, 4, 0, 5), 3), (new Spot(0, -6, 0, 8), 4))
+            .Kill(Wave(3, 0))
+            .Secure(new(-5, 12, 0, 0.5f))
+            .Rescue(new(6, 2, 0, 0.5f))
+            .Secure(new(0, -6, 0, 0.5f));
+        f.Table("Hold the station, then shoot the barrel to stop the tank.")
+            .FixedIntro(new Spot(0, -10, 0, 10), new Spot(0, 0, 0, 0), 3)
+            .Kill(Wave(6, 0))
+            .Kill(Wave(2, 1))
+            .Secure(new(4, 8, 0, 0.5f))
+            .Secure(new(-4, 14, 0, 0.5f))
+            .Secure(new(0, -4, 0, 0.5f));
+        f.Table("Free the prisoners and bring them to the truck.")
+            .Tour(10, 5, (new Spot(5, -5, 0, 6), 4))
+            .Kill(Wave(6, 0))
+            .Secure(new(8, 12, 0, 0.5f)).StartAt(new(6, 10))
+            .Rescue(new(-8, 0, 0, 0.5f))
+            .Secure();
 
         // The opening pass sweeps the level, then stops time on the play button until the player taps it.
         var levelCamera = scene.CreateObject("Level Camera");
@@ -107,8 +104,8 @@ public sealed class FixtureLevel : MissionScene
         var pass = passControl.AddComponent<camcontroller>();
         pass.Maincam = mainCamera;
         pass.introcam = levelCamera;
-        pass.campoint = f.Player;
-        pass.camposition = new List<SceneObject> { f.Player };
+        pass.campoint = player;
+        pass.camposition = new List<SceneObject> { player };
 
         var pit = scene.CreateObject("Pit");
         pit.Transform.Position = new Vector3(-12f, 0.5f, 4f);
@@ -151,100 +148,34 @@ public sealed class FixtureLevel : MissionScene
     public void AddKillMission(params int[] kills)
     {
         Handler.LevelsOrder.Add(Handler.AllObjectives.Count);
-        AddMission(scene, mainCamera, enemy, "Clear the yard, wave after wave.", introMarkers: new[] { (new Vector3(0f, 10f, -10f), 1f) },
-            introDelay: 1f, fixedCamera: true, kills.Select(k => new ObjectiveRow(ObjectiveTypes.Kill, Enemies: k)).ToArray());
+        var draft = Table("Clear the yard, wave after wave.").FixedIntro(new Spot(0, -10, 0, 10), new Spot(0, 0, 0, 0), 1);
+        for (int i = 0; i < kills.Length; i++) draft.Kill(Wave(kills[i], i));
     }
 
-    /// <summary>One row of a mission table: the kind, how many enemies it spawns, its checkpoint, where it puts the player.</summary>
-    private readonly record struct ObjectiveRow(ObjectiveTypes Type, int Enemies = 0, Vector3? Checkpoint = null, Vector3? PlayerTo = null);
-
-    private void AddMission(Scene scene, Camera mainCamera, Template enemy, string statement, (Vector3 At, float Delay)[] introMarkers,
-        float introDelay, bool fixedCamera, params ObjectiveRow[] rows)
+    /// <summary>The next mission, with a sentry standing in its enemy group from the start of play.</summary>
+    private MissionDraft Table(string statement)
     {
-        int d = Handler.AllObjectives.Count;
-        var level = new Level { Name = "Fixture " + d };
-        var checkpoints = new List<SceneObject>();
-        foreach (var row in rows)
-        {
-            var o = new Objective { type = row.Type };
-            for (int k = 0; k < row.Enemies; k++)
-            {
-                var spawn = scene.CreateObject($"Spawn {d}.{level.All.Count}.{k}");
-                spawn.Transform.Position = new Vector3(-6f + k * 2.4f, 0f, 8f + level.All.Count * 2f);
-                spawn.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
-                spawn.SetActive(false);
-                o.AsociatedObjects.Add(new AssociatedObject { DisableOnNext = true, Template = enemy, AObject = spawn });
-            }
-            if (row.Checkpoint is { } at)
-            {
-                var cp = scene.CreateObject($"Checkpoint {d}.{level.All.Count}");
-                cp.Transform.Position = at;
-                cp.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 2f, 1.5f);
-                cp.AddComponent<CheckPoint>();
-                Prop(scene, "Marker Disc", Mesh.Cylinder, Goal, at + new Vector3(0f, -0.4f, 0f), new Vector3(1.5f, 0.2f, 1.5f), cp);
-                Prop(scene, "Marker Beacon", Mesh.Cylinder, Goal, at + new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 2f, 0.2f), cp);
-                cp.SetActive(false);
-                checkpoints.Add(cp);
-                o.Use = true;
-                o.AsociatedObjectsToEnable.Add(cp);
-            }
-            if (row.PlayerTo is { } to)
-            {
-                o.SwitchPlayer = true;
-                o.PositionRef = scene.CreateObject($"Player Place {d}.{level.All.Count}").Transform;
-                o.PositionRef.Position = to;
-            }
-            level.All.Add(o);
-        }
-        Handler.AllObjectives.Add(level);
-        Checkpoints.Add(checkpoints);
-        Mission.Levels.Add(statement);
+        var draft = book.Mission("Fixture " + book.Levels.Count, statement, Vector3.Zero, 0f);
+        draft.Guard(new Spot(9, 15, 200));
+        return draft;
+    }
 
-        var group = scene.CreateObject($"Enemies {d}");
-        var sentry = scene.CreateObject($"Sentry {d}", group);
-        sentry.Transform.Position = new Vector3(9f, 0f, 15f);
-        sentry.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
-        Soldier(sentry);
-        group.SetActive(false);
-        Mission.EnemyinLevels.Add(group);
+    /// <summary>A row of <paramref name="count"/> spawn points facing south, a row further north for each later objective.</summary>
+    private static Spot[] Wave(int count, int objective) =>
+        Enumerable.Range(0, count).Select(k => new Spot(-6f + k * 2.4f, 8f + objective * 2f, 180f)).ToArray();
 
-        var intro = scene.CreateObject($"Intro {d}");
-        var introCamera = scene.CreateObject($"Intro Camera {d}", intro);
-        introCamera.AddComponent<Camera>().Depth = 1f;
-        introCamera.AddComponent<SmoothFollow>();
-        introCamera.SetActive(false);
-        var markers = new List<SceneObject>();
-        foreach (var (at, _) in introMarkers)
-        {
-            var m = Prop(scene, $"Intro Marker {d}.{markers.Count}", Mesh.Sphere, Marker, at, new Vector3(0.3f), intro);
-            m.SetActive(false);
-            markers.Add(m);
-        }
-        if (fixedCamera)
-        {
-            var edit = intro.AddComponent<LevelIntroEdit>();
-            edit.MainCam = mainCamera;
-            edit.Before = -1;
-            edit.After = -1;
-            edit.Cam = introCamera.GetComponent<Camera>()!;
-            introCamera.Transform.Position = introMarkers[0].At;
-            introCamera.Transform.LookAt(Vector3.Zero);
-            for (int i = 0; i < markers.Count; i++) edit.CamDummies.Add(new CamDummyDelay1 { CamDummy = markers[i].Transform, delay = introMarkers[i].Delay });
-            edit.delay = introDelay;
-        }
-        else
-        {
-            var tour = intro.AddComponent<LevelIntro>();
-            tour.MainCam = mainCamera;
-            tour.Before = -1;
-            tour.After = -1;
-            tour.Cam = introCamera.GetComponent<Camera>()!;
-            for (int i = 0; i < markers.Count; i++) tour.CamDummies.Add(new CamDummyDelay { CamDummy = markers[i].Transform, delay = introMarkers[i].Delay });
-            tour.DontRotate = true;
-            tour.delay = introDelay;
-        }
-        intro.SetActive(false);
-        Mission.IntroLevels.Add(intro);
+    /// <summary>A green disc with a beacon over a solid box the player's body walks into.</summary>
+    private static SceneObject Checkpoint(LevelKit kit, SceneObject parent, string name, Vector3 at)
+    {
+        var scene = kit.Scene;
+        var cp = scene.CreateObject(name, parent);
+        cp.Transform.Position = at;
+        cp.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 2f, 1.5f);
+        cp.AddComponent<CheckPoint>();
+        Prop(scene, "Marker Disc", Mesh.Cylinder, Goal, at + new Vector3(0f, -0.4f, 0f), new Vector3(1.5f, 0.2f, 1.5f), cp);
+        Prop(scene, "Marker Beacon", Mesh.Cylinder, Goal, at + new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 2f, 0.2f), cp);
+        cp.SetActive(false);
+        return cp;
     }
 
     /// <summary>An enemy with a light rifle: a fixture mission stays playable for minutes under fire.</summary>

@@ -97,7 +97,7 @@ public class ObjectiveTests
             PlayLevel.ReachLastObjective(host);
             oh.Progressed();
         }
-        var sentry = host.Find("Sentry 0")!;
+        var sentry = host.Find("M0 guard 0")!;
 
         sentry.SendMessage(nameof(CharacterMotor_GJ11.OnDead));
         host.RunSeconds(5.1f);
@@ -203,8 +203,8 @@ public class ObjectiveTests
 
         Assert.Same(third, ObjectiveHandler.instance.AllObjectives[0]);
         Assert.Equal(6, ObjectiveHandler.instance.Enemies);
-        Assert.Equal("Intro 2", f.Mission.IntroLevels[0]!.Name);
-        Assert.Equal("Enemies 2", f.Mission.EnemyinLevels[0]!.Name);
+        Assert.Equal("M2 intro", f.Mission.IntroLevels[0]!.Name);
+        Assert.Equal("Mission 2 enemy group", f.Mission.EnemyinLevels[0]!.Name);
         Assert.StartsWith("Free the prisoners", f.Mission.Levels[0]);
         Assert.True(host.Log.Contains("i: 0 and order: 2"));
         Assert.True(host.Log.Contains("i: 2 and order: 1"));

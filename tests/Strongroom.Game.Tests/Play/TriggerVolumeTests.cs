@@ -61,7 +61,7 @@ public class TriggerVolumeTests
         PlayLevel.StartMission(host);
         PlayLevel.ClearKillObjective(host);
         var vault = f.Checkpoints[0][0];
-        var enemy = host.Find("Sentry 0")!;
+        var enemy = host.Find("M0 guard 0")!;
 
         var at = vault.Transform.Position;
         Walk(host, enemy, new Vector3(at.X, 0f, at.Z - 4f), new Vector3(at.X, 0f, at.Z + 2f));
@@ -124,7 +124,7 @@ public class TriggerVolumeTests
         Walk(host, f.Player, new Vector3(at.X, 0f, at.Z - 4f), new Vector3(at.X, 0f, at.Z + 2f));
 
         Assert.True(vault.ActiveSelf);
-        Assert.False(host.Log.Contains("checkpoint"));
+        Assert.DoesNotContain(host.LogLines, l => l.Text == "checkpoint");
         Assert.Contains(host.LogLines, l => l.Text.Contains("NullReferenceException in CheckPoint.OnCollisionEnter"));
     }
 

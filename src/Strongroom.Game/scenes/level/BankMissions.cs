@@ -120,7 +120,7 @@ public static class BankMissions
             .Secure(new(10, 19, 0, Inside), wounded)
             .Rescue(new(-24, -19.5f), wounded)
             .Hold(freed)
-            .Hides(book.Cast.CarriedPrisoner, others);
+            .Hides(book.Cast.CarriedPrisoner!, others);
 
         // 3: the whole bank, twelve gunmen, then the vault guards; the all-clear is given from the east terrace, up its lift.
         book.Mission("The Vault", "The gang is emptying the vault. Take back the bank: every room, every gunman.", Vector3.Zero, Street)

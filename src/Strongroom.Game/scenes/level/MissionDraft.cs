@@ -137,7 +137,7 @@ public sealed class MissionDraft
     public MissionDraft Traffic(BankPiece bank)
     {
         foreach (var p in bank.TrafficStarts)
-            Kit.Group($"M{Index} traffic", EnemyGroup, p, 90).AddComponent<start>().prefebnew = book.Cast.TrafficCar;
+            Kit.Group($"M{Index} traffic", EnemyGroup, p, 90).AddComponent<start>().prefebnew = book.Cast.TrafficCar!;
         return this;
     }
 
@@ -147,7 +147,7 @@ public sealed class MissionDraft
     /// </summary>
     public MissionDraft Pickup(Spot s)
     {
-        var pickup = Kit.Scene.Host.Instantiate(book.Cast.Pickup, World(s), LevelKit.Yaw(s.Yaw), EnemyGroup);
+        var pickup = Kit.Scene.Host.Instantiate(book.Cast.Pickup!, World(s), LevelKit.Yaw(s.Yaw), EnemyGroup);
         pickup.SetActive(false);
         Shows(pickup);
         foreach (var seat in pickup.Transform.Children.Take(2)) Entry(seat.Owner);
@@ -184,19 +184,26 @@ public sealed class MissionDraft
     public MissionDraft Reach(Spot s) => AddCheckpoint(ObjectiveTypes.Kill, s);
 
     /// <summary>Reach the prisoner at <paramref name="s"/> and pick them up: the carry starts when this objective ends.</summary>
-    public MissionDraft Secure(Spot s, SceneObject prisoner)
+    public MissionDraft Secure(Spot s, SceneObject? prisoner = null)
     {
         AddCheckpoint(ObjectiveTypes.Secure, s);
-        Last.AsociatedObjectsToEnable.Add(prisoner);
+        if (prisoner != null) Last.AsociatedObjectsToEnable.Add(prisoner);
+        return this;
+    }
+
+    /// <summary>A secure objective without a checkpoint, which the mission's script or the tests finish.</summary>
+    public MissionDraft Secure()
+    {
+        Add(ObjectiveTypes.Secure);
         return this;
     }
 
     /// <summary>Carry the prisoner to the checkpoint at <paramref name="s"/>; the carry ends when this objective ends.</summary>
-    public MissionDraft Rescue(Spot s, SceneObject prisonerLeftBehind)
+    public MissionDraft Rescue(Spot s, SceneObject? prisonerLeftBehind = null)
     {
         AddCheckpoint(ObjectiveTypes.Rescue, s);
-        Last.AsociatedObjectsToEnable.Add(book.Cast.CarriedPrisoner);
-        Last.AsociatedObjectsToDisable.Add(prisonerLeftBehind);
+        if (book.Cast.CarriedPrisoner is { } carried) Last.AsociatedObjectsToEnable.Add(carried);
+        if (prisonerLeftBehind != null) Last.AsociatedObjectsToDisable.Add(prisonerLeftBehind);
         return this;
     }
 
@@ -257,7 +264,7 @@ public sealed class MissionDraft
     private MissionDraft AddCheckpoint(ObjectiveTypes type, Spot s)
     {
         var o = Add(type);
-        var checkpoint = LevelTemplates.Checkpoint(Kit, Root, $"M{Index} checkpoint {Checkpoints.Count}", World(s));
+        var checkpoint = book.Cast.Checkpoint(Kit, Root, $"M{Index} checkpoint {Checkpoints.Count}", World(s));
         Checkpoints.Add(checkpoint);
         o.AsociatedObjects.Add(new AssociatedObject { DisableOnNext = true, AObject = checkpoint });
         // The first objective's entries are not switched on when the mission starts; its lists are.

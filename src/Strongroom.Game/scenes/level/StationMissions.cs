@@ -88,7 +88,7 @@ public static class StationMissions
             .Rescue(new(-20, -14), wounded)
             .Kill(new(-30, -22, 0), new(-10, -24, 0), new(-40, -12, 90), new(-16, -6, 180))
             .Shows(freed)
-            .Hides(book.Cast.CarriedPrisoner, inside);
+            .Hides(book.Cast.CarriedPrisoner!, inside);
 
         // 14: the depot behind station B. The gate (entry 1 of objective 0) opens when the guards are down.
         var m14 = book.Mission("Tank Depot", "The gang's last tank waits in the depot behind station B. Break in and blow it up.", o, Ground);

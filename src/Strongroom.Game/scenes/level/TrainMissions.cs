@@ -55,7 +55,7 @@ public static class TrainMissions
             .Rescue(new(38, 0), guardman)
             .Kill(new(-10, 0, 90), new(-14, 1.5f, 90), new(-6, -1.5f, 90), new(2, 0, 90))
             .Shows(safe)
-            .Hides(book.Cast.CarriedPrisoner);
+            .Hides(book.Cast.CarriedPrisoner!);
 
         // 8: the fuel tanker is rigged; detonate it from a safe distance.
         var m8 = book.Mission("Fuel Tanker", "The tanker is rigged to blow at the next bridge. Clear the deck and set it off while the line is empty.", o, OnDeck);
