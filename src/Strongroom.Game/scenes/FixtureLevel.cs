@@ -68,7 +68,16 @@ public sealed class FixtureLevel : MissionScene
         mainCamera.Transform.LookAt(new Vector3(0f, 1f, 3f));
         f.Handler.LevelsOrder = new List<int> { 0, 1, 2 };
         var kit = new LevelKit(scene);
-        var cast = new LevelCast { Player = player, MainCamera = f.Setup.Camera, Enemy = new Template("Enemy", Soldier), Checkpoint = Checkpoint };
+        // The intro cameras keep the engine's default lens.
+        var cast = new LevelCast
+        {
+            Player = player,
+            MainCamera = f.Setup.Camera,
+            Enemy = new Template("Enemy", Soldier),
+            Checkpoint = Checkpoint,
+            IntroFieldOfView = 60f,
+            IntroFarClip = 1000f,
+        };
         f.book = new MissionBook(kit, kit.Group("Missions", null, Vector3.Zero), cast);
         f.Handler.AllObjectives = f.book.Levels;
         f.Mission.EnemyinLevels = f.book.EnemyGroups;

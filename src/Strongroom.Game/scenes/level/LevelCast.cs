@@ -22,6 +22,10 @@ public sealed class LevelCast
     public Template? TrafficCar { get; init; }
     public Template? Pickup { get; init; }
 
+    /// <summary>The lens of the mission intros' cameras.</summary>
+    public float IntroFieldOfView { get; init; } = 55f;
+    public float IntroFarClip { get; init; } = 420f;
+
     /// <summary>Makes a switched-off checkpoint under the parent at a world position: the level's pillar unless the scene has its own.</summary>
     public Func<LevelKit, SceneObject, string, Vector3, SceneObject> Checkpoint { get; init; } = LevelTemplates.Checkpoint;
 }

@@ -88,11 +88,11 @@ public sealed class MissionDraft
         return this;
     }
 
-    private static Camera IntroCamera(SceneObject obj)
+    private Camera IntroCamera(SceneObject obj)
     {
         var c = obj.AddComponent<Camera>();
-        c.FieldOfView = 55f;
-        c.FarClip = 420f;
+        c.FieldOfView = book.Cast.IntroFieldOfView;
+        c.FarClip = book.Cast.IntroFarClip;
         c.Depth = 1f;
         return c;
     }
