@@ -14,6 +14,9 @@ public sealed class LiftControls : Component
 {
     public SceneObject? Body;
     public Text? Hint;
+
+    /// <summary>What shows while there is a hint (the hint's background); the hint's own object when not set.</summary>
+    public SceneObject? HintPanel;
     public SceneObject? UpButton;
     public SceneObject? DownButton;
     public KeyCode Up = KeyCode.E;
@@ -70,6 +73,6 @@ public sealed class LiftControls : Component
             : down ? $"{Down}  down"
             : click ? "Click to ride the lift" : "";
         Hint.Content = text;
-        Hint.Owner.SetActive(text.Length > 0);
+        (HintPanel ?? Hint.Owner).SetActive(text.Length > 0);
     }
 }

@@ -83,7 +83,7 @@ public static class PlaygroundScene
         graphs.Shutter(kit, corner, "Playground shutter", LiftRoot + new Vector3(0f, 0f, -5.5f));
         graphs.AddCrates(kit, corner, "Playground crate", LiftRoot + new Vector3(3.2f, 0f, -4f));
 
-        TouchControlsLayout.Create(scene);
+        graphs.AddLiftControls(scene, hud, TouchControlsLayout.Create(scene), player);
     }
 
     private static SceneObject Player(Scene scene)

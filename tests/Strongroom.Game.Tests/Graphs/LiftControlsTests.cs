@@ -40,11 +40,12 @@ public class LiftControlsTests
     {
         var (scene, lift, controls, body) = Build();
         using var _ = scene;
-        Assert.False(controls.Hint!.Owner.ActiveSelf);
+        Assert.False(controls.HintPanel!.ActiveInHierarchy);
         Assert.False(controls.UpButton!.ActiveSelf);
 
         StandInCabin(scene, body, lift);
-        Assert.Equal("E  up", controls.Hint.Content);
+        Assert.Equal("E  up", controls.Hint!.Content);
+        Assert.True(controls.HintPanel.ActiveInHierarchy);
         Assert.True(controls.UpButton.ActiveSelf);
         Assert.False(controls.DownButton!.ActiveSelf);
 
@@ -61,7 +62,7 @@ public class LiftControlsTests
 
         body.Transform.Position = GraphScene.Away;
         scene.Host.Step(2);
-        Assert.False(controls.Hint.Owner.ActiveSelf);
+        Assert.False(controls.HintPanel.ActiveInHierarchy);
         Assert.False(controls.UpButton.ActiveSelf);
         Assert.False(controls.DownButton.ActiveSelf);
     }

@@ -113,7 +113,7 @@ public sealed class GraphPieces
     public LiftControls AddLiftControls(Scene scene, SceneObject screen, SceneObject touchLayout, SceneObject body)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var hint = UiKit.Panel(scene, screen, "Lift Hint", UiKit.Hud, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 44f), centre);
+        var hint = UiKit.Panel(scene, screen, "Lift Hint", UiKit.Hud, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(420f, 44f), centre);
         hint.GetComponent<Image>()!.RaycastTarget = false;
         var text = UiKit.Label(scene, hint, "Lift Hint Text", "", 24, Color.White);
         hint.SetActive(false);
@@ -121,6 +121,7 @@ public sealed class GraphPieces
         var controls = screen.AddComponent<LiftControls>();
         controls.Body = body;
         controls.Hint = text;
+        controls.HintPanel = hint;
         controls.Up = TowerUp;
         controls.Down = TowerDown;
         controls.UpButton = KeyButton(scene, touchLayout, "Lift Up", "UP", TowerUp, new Vector2(-90f, 80f));
@@ -253,7 +254,7 @@ public sealed class GraphPieces
     public SceneObject Shutter(LevelKit kit, SceneObject parent, string name, Vector3 at)
     {
         var gate = kit.Group(name, parent, at);
-        LevelKit.AddBox(gate, new Vector3(0f, 1.5f, 0f), new Vector3(3.8f, 3f, 6f), trigger: true);
+        LevelKit.AddBox(gate, new Vector3(0f, 1.5f, 0f), new Vector3(5f, 3f, 6f), trigger: true);
         kit.Area(name + " frame", gate)
             .Solid(new Vector3(-2f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.4f), DarkSteel)
             .Solid(new Vector3(2f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.4f), DarkSteel)
