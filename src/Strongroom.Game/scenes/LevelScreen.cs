@@ -196,6 +196,8 @@ public sealed class LevelScreen
         guide.Screen = s;
         guide.Marker = rect;
         guide.MarkerText = text;
+        foreach (var hud in new[] { "Mission Statement", "Objective", "Health Bar", "Weapon", "PauseBtn", "Key Legend" })
+            guide.KeepClearOf.Add(s.Root.Transform.Find(hud)!.Owner.GetComponent<RectTransform>()!);
         return marker;
     }
 

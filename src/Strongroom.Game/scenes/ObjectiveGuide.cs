@@ -24,6 +24,9 @@ public sealed class ObjectiveGuide : Component
     public RectTransform Marker = null!;
     public Text MarkerText = null!;
 
+    /// <summary>HUD pieces a marker held at the screen's edge moves clear of, along that edge.</summary>
+    public List<RectTransform> KeepClearOf = new();
+
     private enum Kind { None, Checkpoint, Secure, Rescue, Kill, Destroy, Hold }
 
     /// <summary>How long after a script's own text the highlight box stays the script's.</summary>
@@ -45,6 +48,13 @@ public sealed class ObjectiveGuide : Component
 
     // After the objective handler has moved on this frame.
     public override int ExecutionOrder => 150;
+
+    // The minimap is added to the screen's canvas by the scene after the screen is built.
+    protected override void OnStart()
+    {
+        var map = Host.Find("Minimap")?.GetComponent<RectTransform>();
+        if (map != null) KeepClearOf.Add(map);
+    }
 
     protected override void OnLateUpdate()
     {
@@ -158,18 +168,39 @@ public sealed class ObjectiveGuide : Component
         if (behind) at = centre - (at - centre);
         var d = at - centre;
         float hx = centre.X - EdgeMargin, hy = centre.Y - EdgeMargin;
+        float scale = Screen.Root.GetComponent<Canvas>()!.ScaleFactor;
         if (behind || MathF.Abs(d.X) > hx || MathF.Abs(d.Y) > hy)
         {
             if (d.LengthSquared() < 1f) d = new Vector2(0f, 1f);
             float k = MathF.Min(MathF.Abs(d.X) > 1e-3f ? hx / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-3f ? hy / MathF.Abs(d.Y) : float.MaxValue);
-            at = centre + d * k;
+            at = ClearOfHud(centre + d * k, screen, scale);
         }
-        float scale = Screen.Root.GetComponent<Canvas>()!.ScaleFactor;
         Marker.AnchoredPosition = new Vector2(at.X, screen.Y - at.Y) / scale;
 
         int metres = Math.Min((int)MathF.Round(Vector3.Distance(player!.Transform.Position, Target.Value)), MetreTexts.Length - 1);
         if (metres == shownMetres) return;
         shownMetres = metres;
         MarkerText.Content = MetreTexts[metres] ??= string.Create(CultureInfo.InvariantCulture, $"{metres} m");
+    }
+
+    /// <summary>Moves an edge-held marker below (or, without room, above) any HUD piece it would cover.</summary>
+    private Vector2 ClearOfHud(Vector2 at, Vector2 screen, float scale)
+    {
+        var half = Marker.SizeDelta * scale / 2f;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (var hud in KeepClearOf)
+            {
+                if (!hud.Owner.ActiveInHierarchy) continue;
+                var r = hud.ScreenRect;
+                if (at.X + half.X <= r.X || at.X - half.X >= r.XMax || at.Y + half.Y <= r.Y || at.Y - half.Y >= r.YMax) continue;
+                float below = r.YMax + half.Y;
+                at.Y = below + half.Y <= screen.Y ? below : r.Y - half.Y;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 }

@@ -49,9 +49,33 @@ public class GuidanceTests
         float fromEdge = MathF.Min(MathF.Min(at.X, screen.X - at.X), MathF.Min(at.Y, screen.Y - at.Y));
         Assert.True(fromEdge < ObjectiveGuide.EdgeMargin + 2f, $"{at} is not at the edge");
 
+        // Held at the edge, it moves clear of the HUD: turning round sweeps it along the screen's border.
+        var marker = f.Screen.ObjectiveMarker.GetComponent<RectTransform>()!;
+        for (int step = 0; step < 36; step++)
+        {
+            camera.Yaw += 10f;
+            host.Step();
+            var m = marker.ScreenRect;
+            foreach (var hud in guide.KeepClearOf.Where(h => h.Owner.ActiveInHierarchy))
+            {
+                var overlap = m.Intersect(hud.ScreenRect);
+                Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f || IsOnScreen(guide, camera),
+                    $"the marker at {m} covers {hud.Owner.Name} at {camera.Yaw}°");
+            }
+        }
+
         f.Manager.OnTapPause();
         host.Step(2);
         Assert.False(f.Screen.ObjectiveMarker.ActiveSelf);
+    }
+
+    /// <summary>The target itself is in view, so the marker stands over it wherever that is.</summary>
+    private static bool IsOnScreen(ObjectiveGuide guide, ThirdPersonCamera camera)
+    {
+        var screen = camera.Host.Input.ScreenSize;
+        var p = camera.GetComponent<Strongroom.Engine.Rendering.Camera>()!.WorldToScreenPoint(guide.Target!.Value, screen);
+        return p.Z > 0.05f && p.X > ObjectiveGuide.EdgeMargin && p.X < screen.X - ObjectiveGuide.EdgeMargin
+               && p.Y > ObjectiveGuide.EdgeMargin && p.Y < screen.Y - ObjectiveGuide.EdgeMargin;
     }
 
     [Theory]
