@@ -30,7 +30,9 @@ public static class GraphBench
         withGraphs.Step(10);
         relay.WhileInsideTrigger -= count;
 
-        var (graphs, bare) = Measure.Alternating(withGraphs.Step, baseline.Step, blocks: 40, framesPerBlock: 250, warmup: 200);
+        // A long warm-up: with a short one the first timed blocks still run the graphs' relays before the JIT's
+        // second tier has compiled them, which shows as a p99 several times the median.
+        var (graphs, bare) = Measure.Alternating(withGraphs.Step, baseline.Step, blocks: 40, framesPerBlock: 250, warmup: 3000);
         Console.WriteLine($"{Graphs} lift graphs, {raised / 10} while-inside event per physics step, one step per frame ({Environment.ProcessorCount} cores)");
         Measure.Print("  with the graphs", graphs);
         Measure.Print("  baseline, no graphs", bare);
