@@ -33,7 +33,7 @@ public sealed class AdServer : IDisposable
     public int Port { get; }
     public string BaseUrl => $"http://127.0.0.1:{Port}/";
 
-    /// <summary>Requests answered so far, as "GET /path status".</summary>
+    /// <summary>How many requests were answered so far.</summary>
     public int RequestCount => requestCount;
 
     private int requestCount;
