@@ -19,8 +19,9 @@ public static class Program
             case "level": return LevelBench.Run();
             case "graphs": GraphBench.Run(); return 0;
             case "adconfig": AdConfigBench.Run(); return 0;
+            case "reload": return ReloadBench.Run();
             default:
-                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | combat | crowd | ui | draw | startup | physics | level | graphs | adconfig (draw and startup need a display, level draws when it has one: xvfb-run -a)");
+                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | combat | crowd | ui | draw | startup | physics | level | graphs | adconfig | reload (draw and startup need a display, level draws when it has one: xvfb-run -a)");
                 return 2;
         }
     }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Strongroom.Engine.Audio;
 
 /// <summary>
@@ -84,7 +86,12 @@ public sealed class AudioClip
 
     /// <summary>A tone whose frequency glides linearly from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
     public static AudioClip Sweep(string name, float fromHz, float toHz, float seconds, float volume = 0.5f, Waveform waveform = Waveform.Sine,
-        float attack = 0.01f, float decay = 0.05f, int sampleRate = DefaultSampleRate)
+        float attack = 0.01f, float decay = 0.05f, int sampleRate = DefaultSampleRate) =>
+        Generated((nameof(Sweep), name, fromHz, toHz, seconds, volume, waveform, attack, decay, sampleRate),
+            () => MakeSweep(name, fromHz, toHz, seconds, volume, waveform, attack, decay, sampleRate));
+
+    private static AudioClip MakeSweep(string name, float fromHz, float toHz, float seconds, float volume, Waveform waveform,
+        float attack, float decay, int sampleRate)
     {
         var data = new float[FrameTotal(seconds, sampleRate)];
         double phase = 0;
@@ -101,7 +108,11 @@ public sealed class AudioClip
 
     /// <summary>A burst of white noise (an explosion, a shot) from a fixed seed, so it sounds the same every run.</summary>
     public static AudioClip Noise(string name, float seconds, float volume = 0.5f, float attack = 0.005f, float decay = 0.2f,
-        int seed = 1, int sampleRate = DefaultSampleRate)
+        int seed = 1, int sampleRate = DefaultSampleRate) =>
+        Generated((nameof(Noise), name, seconds, volume, attack, decay, seed, sampleRate),
+            () => MakeNoise(name, seconds, volume, attack, decay, seed, sampleRate));
+
+    private static AudioClip MakeNoise(string name, float seconds, float volume, float attack, float decay, int seed, int sampleRate)
     {
         // A clip's own fixed seed, not game randomness: the clip sounds the same whatever the run's seed.
 #pragma warning disable RS0030
@@ -114,7 +125,10 @@ public sealed class AudioClip
     }
 
     /// <summary>The parts one after another; they must share channels and sample rate.</summary>
-    public static AudioClip Sequence(string name, params AudioClip[] parts)
+    public static AudioClip Sequence(string name, params AudioClip[] parts) =>
+        Generated(new SequenceKey(name, parts), () => MakeSequence(name, parts));
+
+    private static AudioClip MakeSequence(string name, AudioClip[] parts)
     {
         if (parts.Length == 0) throw new ArgumentException($"clip '{name}': nothing to join", nameof(parts));
         var first = parts[0];
@@ -122,6 +136,27 @@ public sealed class AudioClip
             if (p.IsEncoded || p.Channels != first.Channels || p.SampleRate != first.SampleRate)
                 throw new ArgumentException($"clip '{name}': '{p.Name}' is encoded or differs in channels or sample rate", nameof(parts));
         return FromSamples(name, parts.SelectMany(p => p.samples).ToArray(), first.Channels, first.SampleRate);
+    }
+
+    /// <summary>
+    /// Generated clips are made once per set of arguments and shared: a scene built again (every level reload)
+    /// gets the same clips, so neither the clips nor what the sound device loaded for them pile up.
+    /// </summary>
+    private static AudioClip Generated(object key, Func<AudioClip> make) => GeneratedClips.GetOrAdd(key, _ => make());
+
+    private static readonly ConcurrentDictionary<object, AudioClip> GeneratedClips = new();
+
+    /// <summary>A sequence is the same when its name and its parts (the very clips, in order) are.</summary>
+    private sealed class SequenceKey(string name, AudioClip[] parts)
+    {
+        private readonly AudioClip[] parts = (AudioClip[])parts.Clone();
+
+        public override bool Equals(object? obj) =>
+            obj is SequenceKey other && other.Name == Name && other.parts.SequenceEqual(parts, ReferenceEqualityComparer.Instance);
+
+        public override int GetHashCode() => HashCode.Combine(Name, parts.Length, parts.Length > 0 ? parts[0] : null);
+
+        private string Name { get; } = name;
     }
 
     private static int FrameTotal(float seconds, int sampleRate)

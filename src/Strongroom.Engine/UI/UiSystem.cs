@@ -349,6 +349,8 @@ public sealed class UiSystem
         state.Drag = null;
         data.PointerPress = null;
         data.PointerDrag = null;
+        // A released pointer keeps nothing: the object it was over may belong to a scene about to unload.
+        data.PointerCurrentRaycast = null;
     }
 
     private void Hover(Vector2 position)
