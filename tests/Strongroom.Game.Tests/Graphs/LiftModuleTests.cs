@@ -146,6 +146,23 @@ public class LiftModuleTests
     }
 
     [Fact]
+    public void A_removed_graph_component_unhooks_from_the_body_and_the_lift_no_longer_answers()
+    {
+        using var scene = new GraphScene();
+        var lift = scene.LiftModule(Vector3.Zero);
+        var graph = scene.Host.CreateObject("Lift Graph").AddComponent<lift_module_Component>();
+        var body = scene.Body();
+        scene.Host.Step();
+        scene.Host.Remove(graph);
+        scene.Host.Step();
+        GraphScene.StandIn(body, lift.Call02);
+        scene.Host.Step(3);
+        Assert.Equal(Vector3.Zero, lift.Cabin.Transform.Position);
+        // The relay the graph added stays on the body.
+        Assert.NotNull(body.GetComponent<Strongroom.Packages.Graphs.TriggerEventRelay>());
+    }
+
+    [Fact]
     public void The_end_point_follows_the_root_as_it_moves()
     {
         using var scene = new GraphScene();

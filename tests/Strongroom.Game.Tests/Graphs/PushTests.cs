@@ -61,6 +61,22 @@ public class PushTests
         Assert.True(box.Transform.Position.X > 1.4f);
     }
 
+    [Fact]
+    public void A_hit_with_no_move_direction_adds_no_force()
+    {
+        var (scene, body, box) = Build();
+        using var _ = scene;
+        // Standing on the box, a move of nothing settles onto it: a hit without a direction.
+        body.Transform.Position = box.Transform.Position + new Vector3(0f, 1.35f, 0f);
+        scene.Host.Step();
+        body.Move(Vector3.Zero);
+        scene.Host.Step();
+        var graph = body.Owner.GetComponent<push_Component>()!.ExposedVariables!;
+        Assert.Same(box, graph.Variables[1].BoxedValue);
+        Assert.Equal(Vector3.Zero, graph.Variables[0].BoxedValue);
+        Assert.Equal(Vector3.Zero, box.GetComponent<Rigidbody>()!.Velocity);
+    }
+
     [Theory]
     [InlineData("Push")]
     [InlineData("pushy")]
