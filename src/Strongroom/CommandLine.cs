@@ -11,6 +11,12 @@ public sealed class CommandLine
         Usage: strongroom [options]
                strongroom verify-missions   play every mission headless, one line each; exit 1 if any fails
                strongroom graph-nodes       list the graphs' nodes with the ids --graph-break takes
+               strongroom config encrypt|decrypt|validate FILE [-o OUT] [--pass-phrase P]
+                                            make, read or check an ad configuration file ('strongroom config' for more)
+               strongroom ad-server DIR [--port N]
+                                            serve a folder of configuration files and promo images on 127.0.0.1
+               strongroom analytics-report [--data-dir DIR]
+                                            per mission, the starts, failures and successes the analytics file holds
 
           --scene NAME             start in the scene NAME (default: the first scene of the build)
           --mission N              start mission N (0 to 14); opens the level scene unless --scene says otherwise
