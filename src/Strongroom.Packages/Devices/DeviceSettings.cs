@@ -58,14 +58,14 @@ public sealed class DeviceSettings
             }
             return Parse(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
             problem = $"device settings {path} not used ({e.Message}); using the defaults";
             return Empty;
         }
     }
 
-    /// <summary>Parses settings text; <see cref="FormatException"/> or <see cref="JsonException"/> when it is not valid.</summary>
+    /// <summary>Parses settings text; <see cref="FormatException"/>, <see cref="JsonException"/> or <see cref="InvalidOperationException"/> (a value of the wrong kind) when it is not valid.</summary>
     public static DeviceSettings Parse(string json)
     {
         using var document = JsonDocument.Parse(json, Options);
