@@ -76,12 +76,17 @@ public static partial class StartupBench
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
         double wall = -1;
-        process.ErrorDataReceived += (_, _) => { };
+        var output = new List<string>();
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.Add(e.Data); };
         process.BeginErrorReadLine();
         while (process.StandardOutput.ReadLine() is { } line)
+        {
             if (wall < 0 && FirstFrameLine().IsMatch(line)) wall = clock.Elapsed.TotalMilliseconds;
+            lock (output) output.Add(line);
+        }
         process.WaitForExit();
-        if (wall < 0) throw new InvalidOperationException($"{Path.GetFileName(program)} drew no frame (exit code {process.ExitCode})");
+        if (wall < 0)
+            throw new InvalidOperationException($"{Path.GetFileName(program)} drew no frame (exit code {process.ExitCode}); it said:\n{string.Join("\n", output.TakeLast(8))}");
         return wall;
     }
 }
