@@ -127,15 +127,6 @@ public sealed class DemoSceneWindowTests(XvfbServer display) : WindowTest(displa
         Assert.True(Near(Offset(shot, ClockwiseCentre, 8, -40), 26, 191, 77, 40), "no sliver of fill left at 12 o'clock: " + Describe(shot, ClockwiseCentre, 8, -40));
     }
 
-    private void Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo(WindowRequirements.XdotoolPath) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = Display.Display;
-        using var p = Process.Start(info)!;
-        p.WaitForExit();
-    }
-
     [WindowFact]
     public void ANoSoundNoGamepadRunSaysEachOnce()
     {

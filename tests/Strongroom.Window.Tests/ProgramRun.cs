@@ -19,10 +19,12 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     /// Runs <paramref name="program"/>; <paramref name="started"/> gets its process id as soon as it runs, for
     /// signals. The program gets the default handling of SIGINT and SIGTERM even where the tests run with them
     /// ignored (a shell's background job ignores SIGINT, and children inherit that).
+    /// It must end within <paramref name="timeout"/> (90 s unless told).
     /// </summary>
     public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine, string program, string[] args,
-                                   Action<int>? started = null)
+                                   Action<int>? started = null, TimeSpan? timeout = null)
     {
+        var limit = timeout ?? TimeSpan.FromSeconds(90);
         var info = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
@@ -50,10 +52,10 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"strongroom {string.Join(' ', args)} did not finish in 90 s");
+            throw new TimeoutException($"strongroom {string.Join(' ', args)} did not finish in {limit.TotalSeconds:0} s");
         }
         process.WaitForExit();
         return new ProgramRun(process.ExitCode, output.ToString(), errors.ToString());

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Strongroom.Window.Tests;
 
 /// <summary>
@@ -26,6 +28,16 @@ public abstract class WindowTest : IDisposable
             [.. args, "--frames", frames.ToString(), "--screenshot", path, "--data-dir", DataDir]);
         Assert.True(run.ExitCode == 0, run.ToString());
         return (run, Screenshot.Load(path));
+    }
+
+    /// <summary>Runs xdotool on the test's display (to move and press the pointer, to press keys) and waits for it.</summary>
+    protected void Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo(WindowRequirements.XdotoolPath) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = Display.Display;
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
     }
 
     public void Dispose()

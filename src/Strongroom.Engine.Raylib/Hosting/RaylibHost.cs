@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using Raylib_cs;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.Platform;
 using Strongroom.Engine.Raylib.Audio;
 using Strongroom.Engine.Raylib.Input;
@@ -156,9 +157,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>One frame: input, the game's frame, drawing. With a path, the drawn frame is saved there as PNG (false when that failed).</summary>
     public bool Frame(string? screenshotPath = null)
     {
-        screenshotPath ??= HandleWindowKeys();
+        HandleWindowKeys();
         if (Game.Audio.Backend is RaylibAudioBackend audio) audio.Update();
         Game.Frame(GetFrameTime());
+        // Read from the game's input, which keeps a tap released before the frame.
+        if (screenshotPath == null && Game.Input.GetKeyDown(KeyCode.F12))
+            screenshotPath = Path.Combine(Game.Application.PersistentDataPath, "screenshots", $"screenshot-{++keyShots:D3}-frame-{FrameCount}.png");
         ApplyCursor();
         return Draw(screenshotPath);
     }
@@ -222,13 +226,10 @@ public sealed class RaylibHost : IDisposable
         return ok;
     }
 
-    /// <summary>F11 or Alt+Enter toggles fullscreen; F12 asks for a screenshot of this frame in the data folder (its path is returned).</summary>
-    private string? HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreenWindow();
-        if (!IsKeyPressed(KeyboardKey.F12)) return null;
-        return Path.Combine(Game.Application.PersistentDataPath, "screenshots", $"screenshot-{++keyShots:D3}-frame-{FrameCount}.png");
     }
 
     /// <summary>
