@@ -39,6 +39,7 @@ public static class ReloadBench
             using var window = new RaylibHost(game, new WindowOptions { Title = "reload bench", VSync = false, TargetFps = 0 });
             if (!window.Open()) return 1;
             Soak("window", game, () => window.Frame());
+            Console.WriteLine($"  uploads held: {window.Scene!.Meshes.Count} meshes, {window.Scene.Textures.Count} textures");
             return 0;
         }
         finally
