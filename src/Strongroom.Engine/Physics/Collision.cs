@@ -3,8 +3,11 @@ using Strongroom.Engine.Core;
 
 namespace Strongroom.Engine.Physics;
 
-/// <summary>A solid contact as seen by one of its two sides: everything here describes the other side.</summary>
-public sealed class Collision
+/// <summary>
+/// A solid contact as seen by one of its two sides: everything here describes the other side. A value, so a
+/// contact event allocates nothing; a hook may keep a copy.
+/// </summary>
+public readonly struct Collision
 {
     internal Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

@@ -3,8 +3,11 @@ using Strongroom.Engine.Core;
 
 namespace Strongroom.Engine.Physics;
 
-/// <summary>A collider that a <see cref="CharacterController"/> touched while it moved.</summary>
-public sealed class ControllerHit
+/// <summary>
+/// A collider that a <see cref="CharacterController"/> touched while it moved. A value, so a move that reports
+/// its hits allocates nothing; a hook may keep a copy.
+/// </summary>
+public readonly struct ControllerHit
 {
     internal ControllerHit(CharacterController controller, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
     {

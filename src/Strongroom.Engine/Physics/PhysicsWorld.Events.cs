@@ -143,9 +143,8 @@ public sealed partial class PhysicsWorld
                 DeliverTrigger(e.B, e.A, e.Kind);
                 continue;
             }
-            // A record is made only for a side that has a hook to hand it to: most contacts have none.
-            if (HearsCollision(e.A, e.Kind)) DeliverCollision(e.A, new Collision(e.B, e.Point, e.Normal, e.RelativeVelocity), e.Kind);
-            if (HearsCollision(e.B, e.Kind)) DeliverCollision(e.B, new Collision(e.A, e.Point, -e.Normal, -e.RelativeVelocity), e.Kind);
+            DeliverCollision(e.A, new Collision(e.B, e.Point, e.Normal, e.RelativeVelocity), e.Kind);
+            DeliverCollision(e.B, new Collision(e.A, e.Point, -e.Normal, -e.RelativeVelocity), e.Kind);
         }
         events.Clear();
     }
@@ -162,24 +161,6 @@ public sealed partial class PhysicsWorld
         DeliverCollisionTo(self.Owner, collision, kind);
         var r = self.AttachedRigidbody;
         if (r != null && r.Owner != self.Owner) DeliverCollisionTo(r.Owner, collision, kind);
-    }
-
-    private static bool HearsCollision(Collider self, Hook kind)
-    {
-        if (HearsCollision(self.Owner, kind)) return true;
-        var r = self.AttachedRigidbody;
-        return r != null && r.Owner != self.Owner && HearsCollision(r.Owner, kind);
-    }
-
-    private static bool HearsCollision(SceneObject obj, Hook kind)
-    {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.Hooks.Has(kind) && Receives(c)) return true;
-        }
-        return false;
     }
 
     private void DeliverTriggerTo(SceneObject obj, Collider other, Hook kind)
