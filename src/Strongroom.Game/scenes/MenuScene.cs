@@ -64,11 +64,11 @@ public sealed class MenuScene
         Place(subtitle.Owner, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 4f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
         title.Transform.LocalScale = Vector3.Zero;
 
-        c.Playbtn = MainButton(scene, c.MainMenuPanel, "Play Button", "PLAY", Good, 0.63f, new Vector2(380f, 96f), 44, c.OnPlayButtonClicked);
-        var selectPlayer = MainButton(scene, c.MainMenuPanel, "Select Player Button", "SELECT PLAYER", Secondary, 0.48f, new Vector2(380f, 66f), 28, c.ChangePlayer);
-        c.RateBtn = MainButton(scene, c.MainMenuPanel, "Rate Button", "RATE US", Secondary, 0.375f, new Vector2(380f, 66f), 28, c.OnRateButtonClicked);
-        c.Morebtn = MainButton(scene, c.MainMenuPanel, "More Button", "MORE GAMES", Secondary, 0.27f, new Vector2(380f, 66f), 28, c.OnMoreButtonClicked);
-        c.PrivacyBtn = MainButton(scene, c.MainMenuPanel, "Privacy Button", "PRIVACY", Secondary, 0.165f, new Vector2(380f, 66f), 28, c.OnClickPrivacy);
+        c.Playbtn = MainButton(scene, c.MainMenuPanel, "Play Button", "PLAY", Good, 0.63f, new Vector2(380f, 90f), 44, c.OnPlayButtonClicked);
+        var selectPlayer = MainButton(scene, c.MainMenuPanel, "Select Player Button", "SELECT PLAYER", Secondary, 0.48f, new Vector2(380f, 62f), 28, c.ChangePlayer);
+        c.RateBtn = MainButton(scene, c.MainMenuPanel, "Rate Button", "RATE US", Secondary, 0.375f, new Vector2(380f, 62f), 28, c.OnRateButtonClicked);
+        c.Morebtn = MainButton(scene, c.MainMenuPanel, "More Button", "MORE GAMES", Secondary, 0.27f, new Vector2(380f, 62f), 28, c.OnMoreButtonClicked);
+        c.PrivacyBtn = MainButton(scene, c.MainMenuPanel, "Privacy Button", "PRIVACY", Secondary, 0.165f, new Vector2(380f, 62f), 28, c.OnClickPrivacy);
         c.ExitBtn = Button(scene, c.MainMenuPanel, "Exit Button", "EXIT", Danger, new Vector2(1f, 1f), new Vector2(-100f, -52f), new Vector2(160f, 64f), 28, c.OnExit);
 
         c.PlayPanel = AppearancePanel(scene, canvas);
@@ -200,7 +200,8 @@ public sealed class MenuScene
         for (int g = 0; g < Groups.Length; g++)
         {
             int group = g;
-            var card = Button(scene, content, "Group " + g, Groups[g], Secondary, new Vector2(0.5f, 0.5f), new Vector2((g - 1) * 410f, 20f), new Vector2(370f, 250f), 40,
+            // Spread by fractions of the width, so a 4:3 window (about 1110 units wide) still holds the row.
+            var card = Button(scene, content, "Group " + g, Groups[g], Secondary, new Vector2(0.5f + (g - 1) * 0.32f, 0.5f), new Vector2(0f, 20f), new Vector2(340f, 250f), 40,
                 () => s.SelectMission(group));
             // Names in the upper half, so a lock's lines fit under them.
             Place(card.Transform.Children[0].Owner, new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, 0f), new Vector2(-24f, -20f));
@@ -217,8 +218,8 @@ public sealed class MenuScene
             for (int m = 0; m < MissionsPerGroup; m++)
             {
                 int index = g * MissionsPerGroup + m;
-                var mission = Button(scene, container, "Mission " + index, "MISSION " + (index + 1), Primary, new Vector2(0.5f, 0.5f), new Vector2((m - 2) * 240f, 20f),
-                    new Vector2(220f, 170f), 30, () => s.SelectLevel(index));
+                var mission = Button(scene, container, "Mission " + index, "MISSION " + (index + 1), Primary, new Vector2(0.5f + (m - 2) * 0.19f, 0.5f), new Vector2(0f, 20f),
+                    new Vector2(200f, 170f), 30, () => s.SelectLevel(index));
                 Place(mission.Transform.Children[0].Owner, new Vector2(0f, 0.45f), Vector2.One, Vector2.Zero, new Vector2(-16f, -12f));
                 s.Levels.Add(mission);
                 s.LevelLocks.Add(Lock(scene, mission, "Mission Lock " + index, "LOCKED"));
