@@ -1,6 +1,7 @@
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Engine.UI;
+using Strongroom.Game.characters;
 
 namespace Strongroom.Game.Tests.Levels;
 
@@ -17,9 +18,15 @@ public class LevelScreenTests
         using var host = GameHostFixture.Create(new HostOptions { Platform = platform });
         var level = PlayLevel.LoadLevel(host, 0);
         PlayLevel.StartMission(host);
+        // Away from a lift its buttons stay hidden; shown (standing in the tower's middle stop) they must fit in too.
+        Assert.Null(host.Find("Lift Up"));
+        Assert.Null(host.Find("Lift Down"));
         level.Screen.HighlightBox.SetActive(true);
+        var lift = level.Screen.Root.GetComponent<LiftControls>()!;
+        lift.UpButton!.SetActive(true);
+        lift.DownButton!.SetActive(true);
         host.Step();
-        var names = platform == RuntimePlatform.Android ? Hud.Concat(Touch).ToArray() : [.. Hud, "Key Legend"];
+        string[] names = platform == RuntimePlatform.Android ? [.. Hud, .. Touch, "Lift Up", "Lift Down"] : [.. Hud, "Key Legend"];
         Assert.Equal(platform == RuntimePlatform.Android, host.Find("Joystick") != null);
         Assert.Equal(platform == RuntimePlatform.Desktop, host.Find("Key Legend") != null);
 

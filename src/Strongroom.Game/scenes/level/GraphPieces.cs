@@ -124,15 +124,20 @@ public sealed class GraphPieces
         controls.HintPanel = hint;
         controls.Up = TowerUp;
         controls.Down = TowerDown;
-        controls.UpButton = KeyButton(scene, touchLayout, "Lift Up", "UP", TowerUp, new Vector2(-90f, 80f));
-        controls.DownButton = KeyButton(scene, touchLayout, "Lift Down", "DOWN", TowerDown, new Vector2(-90f, -80f));
+        // The level's screen shows and hides each child of the touch layout at once, so the buttons sit in a group of
+        // their own that it can show while they keep their own state inside it.
+        var group = scene.CreateObject("Lift Buttons", touchLayout);
+        UiKit.Place(group, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        // Left of the crouch and jump buttons, below the middle of the screen, clear of the other controls and the HUD.
+        controls.UpButton = KeyButton(scene, group, "Lift Up", "UP", TowerUp, new Vector2(-450f, 335f));
+        controls.DownButton = KeyButton(scene, group, "Lift Down", "DOWN", TowerDown, new Vector2(-450f, 210f));
         return controls;
     }
 
-    /// <summary>A hidden on-screen button at the touch layout's right edge that holds <paramref name="key"/> while pressed.</summary>
+    /// <summary>A hidden on-screen button placed from the touch layout's bottom right corner that holds <paramref name="key"/> while pressed.</summary>
     private static SceneObject KeyButton(Scene scene, SceneObject parent, string name, string label, KeyCode key, Vector2 position)
     {
-        var button = UiKit.Panel(scene, parent, name, TouchControlsLayout.ControlColor, new Vector2(1f, 0.5f), position, new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
+        var button = UiKit.Panel(scene, parent, name, TouchControlsLayout.ControlColor, new Vector2(1f, 0f), position, new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
         button.AddComponent<VirtualKeyButton>().Key = key;
         UiKit.Label(scene, button, "Label", label, 24, TouchControlsLayout.LabelColor);
         button.SetActive(false);
