@@ -56,6 +56,8 @@ internal sealed class UiNavigation
         bool submit = input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter) || input.GetButtonDown(UiSystem.SubmitButton);
         bool wanted = direction != Vector2.Zero || tab || submit;
         bool lost = Visible && (Focused == null || !IsCandidate(Focused));
+        // Followed while shown: a panel sliding in carries its focused control along.
+        if (Visible && !lost) Remember();
         if (!wanted && !lost) return;
 
         Collect();

@@ -144,6 +144,13 @@ public class NavigationTests
         host.Step();
         Assert.Equal("E", Focus(host));
 
+        // A control that moved while it had the focus (a sliding panel) is left from where it came to rest.
+        host.Find("E")!.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(540, 390);
+        host.Step();
+        host.Find("E")!.SetActive(false);
+        host.Step();
+        Assert.Equal("C", Focus(host));
+
         host.MovePointer(new System.Numerics.Vector2(10, 10));
         host.Step();
         Assert.Null(Focus(host));
