@@ -17,7 +17,8 @@ namespace Strongroom.Engine.Raylib.Rendering;
 /// Draws the 3D half of a frame from the host's rendering data: every enabled camera in draw order (render
 /// targets first, then by depth), each with its clear flags and culling mask, the mesh renderers it can see
 /// lit by the scene's sun, ambient light and fog. Geometry that stays put draws merged per material
-/// (<see cref="StaticBatches"/>); each view draws its opaque meshes front to back, so hidden surfaces are
+/// (<see cref="StaticBatches"/>), and small moving meshes are merged per material for each view
+/// (<see cref="MovingBatches"/>); each view draws its opaque meshes front to back, so hidden surfaces are
 /// rejected by depth before they are shaded, then the see-through ones back to front. It only reads the data.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -52,6 +53,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<EngineCamera> cameras = new();
     private readonly DrawList opaque = new(), seeThrough = new();
     private readonly StaticBatches batches = new();
+    private readonly MovingBatches moving = new();
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTarget> released = new();
     private RlMaterial material;
@@ -159,15 +161,19 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (frustum.Intersects(bounds))
                     Add(new DrawItem(gpu, Matrix4x4.Identity, batch.Material, count), eye, bounds);
         }
+        moving.Begin();
         foreach (var renderer in batches.Dynamic)
         {
             var material = renderer.SharedMaterial;
             if (renderer.Mesh is not { } mesh || material == null || !camera.RendersLayer(renderer.Owner.Layer)) continue;
             var bounds = renderer.Bounds;
             if (!frustum.Intersects(bounds)) continue;
+            if (material.Color.A >= 1f && moving.TryAdd(renderer, mesh, material, bounds)) continue;
             // raylib matrices are the transpose of System.Numerics ones.
             Add(new DrawItem(Meshes.Get(mesh), Matrix4x4.Transpose(renderer.WorldMatrix), material, 1), eye, bounds);
         }
+        foreach (var (material, batch) in moving.Used)
+            Add(new DrawItem(moving.Fill(batch), Matrix4x4.Identity, material, batch.Members.Count), eye, batch.Bounds);
         opaque.Sort();
         seeThrough.Sort();
     }
@@ -245,6 +251,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var texture in targets.Values) UnloadRenderTexture(texture);
         targets.Clear();
         batches.Dispose();
+        moving.Dispose();
         Meshes.Dispose();
         Textures.Dispose();
         // The maps only: UnloadMaterial would also unload the shader and whichever texture was bound last.

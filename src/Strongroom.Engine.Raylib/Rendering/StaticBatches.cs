@@ -3,7 +3,6 @@ using Raylib_cs;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineColor = Strongroom.Engine.Rendering.Color;
 using EngineMaterial = Strongroom.Engine.Rendering.Material;
 using EngineMesh = Strongroom.Engine.Rendering.Mesh;
 
@@ -173,40 +172,13 @@ internal sealed unsafe class StaticBatches : IDisposable
         gpu.AllocTexCoords();
         gpu.AllocIndices();
         if (withColors) gpu.AllocColors();
-        var positions = gpu.VerticesAs<Vector3>();
-        var normals = gpu.NormalsAs<Vector3>();
-        var uvs = gpu.TexCoordsAs<Vector2>();
-        var indices = gpu.IndicesAs<ushort>();
-        var colors = withColors ? gpu.ColorsAs<byte>() : default;
-        int v = 0, idx = 0;
+        int v = 0, index = 0;
         var bounds = list[start].Renderer.Bounds;
         for (int i = start; i < end; i++)
         {
             var renderer = list[i].Renderer;
-            var mesh = list[i].Mesh!;
-            var world = renderer.WorldMatrix;
-            // Normals go through the inverse transpose, as the shader's normal matrix would have taken them.
-            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             bounds = bounds.Encapsulate(renderer.Bounds);
-            var meshColors = mesh.Colors;
-            var meshNormals = mesh.Normals;
-            var meshPositions = mesh.Vertices;
-            for (int k = 0; k < meshPositions.Length; k++)
-            {
-                positions[v + k] = Vector3.Transform(meshPositions[k], world);
-                var n = Vector3.TransformNormal(meshNormals[k], normalMatrix);
-                normals[v + k] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : n;
-                if (!withColors) continue;
-                var c = meshColors.IsEmpty ? EngineColor.White : meshColors[k];
-                int at = (v + k) * 4;
-                colors[at] = c.R8;
-                colors[at + 1] = c.G8;
-                colors[at + 2] = c.B8;
-                colors[at + 3] = c.A8;
-            }
-            mesh.Uvs.CopyTo(uvs[v..]);
-            foreach (var index in mesh.Indices) indices[idx++] = (ushort)(v + index);
-            v += meshPositions.Length;
+            MeshMerge.Append(ref gpu, list[i].Mesh!, renderer.WorldMatrix, ref v, ref index);
         }
         UploadMesh(ref gpu, false);
         return (gpu, bounds, end - start);
