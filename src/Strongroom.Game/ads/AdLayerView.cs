@@ -33,31 +33,10 @@ public sealed class AdLayerView : Component
 
     protected override void OnCreate()
     {
-        var root = Host.CreateObject("Ad Layer View", Owner);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = FullScreenAdView.SortOrder + 100;
-        canvas.RectTransform.Stretch();
-
-        panel = Host.CreateObject("Ad Layer View Panel", root);
-        var rect = panel.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(900f, 640f);
-        var background = panel.AddComponent<Image>();
-        background.Color = new Color(0.04f, 0.05f, 0.08f, 0.86f);
-        background.RaycastTarget = false;
-
-        var textObject = Host.CreateObject("Ad Layer View Text", panel);
-        var textRect = textObject.AddComponent<RectTransform>();
-        textRect.Stretch();
-        textRect.OffsetMin = new Vector2(16f, 10f);
-        textRect.OffsetMax = new Vector2(-16f, -10f);
-        label = textObject.AddComponent<Text>();
-        label.FontSize = 15;
-        label.Color = new Color(0.95f, 0.9f, 0.7f);
-        label.RaycastTarget = false;
-        panel.SetActive(false);
+        var overlay = TextOverlay.Create(Host, Owner, "Ad Layer View", FullScreenAdView.SortOrder + 100, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(900f, 640f), new Color(0.04f, 0.05f, 0.08f, 0.86f), new Color(0.95f, 0.9f, 0.7f), new Vector2(16f, 10f));
+        panel = overlay.Panel;
+        label = overlay.Label;
     }
 
     protected override void OnUpdate()

@@ -30,32 +30,10 @@ public sealed class GraphView : Component
 
     protected override void OnCreate()
     {
-        var root = Host.CreateObject("Graph View", Owner);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = 1000;
-        canvas.RectTransform.Stretch();
-
-        panel = Host.CreateObject("Graph View Panel", root);
-        var rect = panel.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(12f, -12f);
-        rect.SizeDelta = new Vector2(620f, 696f);
-        var background = panel.AddComponent<Image>();
-        background.Color = new Color(0.04f, 0.05f, 0.08f, 0.82f);
-        background.RaycastTarget = false;
-
-        var textObject = Host.CreateObject("Graph View Text", panel);
-        var textRect = textObject.AddComponent<RectTransform>();
-        textRect.Stretch();
-        textRect.OffsetMin = new Vector2(14f, 10f);
-        textRect.OffsetMax = new Vector2(-14f, -10f);
-        label = textObject.AddComponent<Text>();
-        label.FontSize = 15;
-        label.Color = new Color(0.78f, 0.95f, 0.78f);
-        label.RaycastTarget = false;
-        panel.SetActive(false);
+        var overlay = TextOverlay.Create(Host, Owner, "Graph View", 1000, new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(620f, 696f),
+            new Color(0.04f, 0.05f, 0.08f, 0.82f), new Color(0.78f, 0.95f, 0.78f), new Vector2(14f, 10f));
+        panel = overlay.Panel;
+        label = overlay.Label;
     }
 
     protected override void OnUpdate()
