@@ -36,6 +36,28 @@ public sealed class EndOfRunTests(XvfbServer display) : WindowTest(display)
         Assert.Equal(1, StoredAtQuit());
     }
 
+    [WindowFact]
+    public void Progress_won_is_on_disk_when_the_display_goes_away()
+    {
+        var own = XvfbServer.StartOwn();
+        try
+        {
+            // The fixture plays mission 1 to its success by itself; the display dies just after the dialog shows.
+            var run = ProgramRun.Start(own.Display, null,
+                line => { if (line.Contains("Analytics: logLevelStarted:Success")) own.Dispose(); },
+                ProgramRun.ProgramPath, ["--scene", "fixture_level_success", "--mission", "1", "--data-dir", DataDir]);
+
+            Assert.True(run.ExitCode != 0, run.ToString());
+            var store = JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "store.json")))!;
+            Assert.Equal(2, store["CurrentMission"]?.GetValue<int>());
+            Assert.Equal(1, store["Unlocked"]?.GetValue<int>());
+        }
+        finally
+        {
+            own.Dispose();
+        }
+    }
+
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int Kill(int pid, int signal);
 }

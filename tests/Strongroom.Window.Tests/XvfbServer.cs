@@ -13,11 +13,16 @@ public sealed class XvfbServer : IDisposable
 
     private readonly string? display;
     private readonly string? problem;
+    private int stopped;
 
-    public XvfbServer()
+    public XvfbServer() : this(reuseExisting: true)
+    {
+    }
+
+    private XvfbServer(bool reuseExisting)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (reuseExisting && !string.IsNullOrEmpty(existing))
         {
             display = existing;
             return;
@@ -52,6 +57,9 @@ public sealed class XvfbServer : IDisposable
         display = $":{number}";
     }
 
+    /// <summary>A server of the test's own, whatever DISPLAY says, for a test that takes its display away.</summary>
+    public static XvfbServer StartOwn() => new(reuseExisting: false);
+
     /// <summary>The display to draw on; a test that asks fails when there is none.</summary>
     public string Display => display ?? throw new InvalidOperationException(problem);
 
@@ -65,11 +73,15 @@ public sealed class XvfbServer : IDisposable
         return n;
     }
 
+    /// <summary>Stops the server it started; safe to call more than once, from any thread.</summary>
     public void Dispose()
     {
-        if (server == null || server.HasExited) return;
-        server.Kill();
-        server.WaitForExit(5000);
+        if (server == null || Interlocked.Exchange(ref stopped, 1) == 1) return;
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
         server.Dispose();
     }
 }
