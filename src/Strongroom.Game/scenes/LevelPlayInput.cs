@@ -3,6 +3,7 @@ using Strongroom.Engine.Input;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
+using Strongroom.Packages.TouchControls;
 
 namespace Strongroom.Game.scenes;
 
@@ -51,9 +52,16 @@ public sealed class LevelPlayInput : Component
     protected override void OnEnable()
     {
         if (!Host.Application.IsAndroid) Host.Input.CapturePointer = () => InPlay;
+        // The on-screen buttons show only in play; the keys that stand in for them must not fire, reload or switch
+        // weapons before it (the play button, the intro) or under a dialog either.
+        TouchInput.GateDirectButtons(Host, () => InPlay);
     }
 
-    protected override void OnDisable() => Host.Input.CapturePointer = null;
+    protected override void OnDisable()
+    {
+        Host.Input.CapturePointer = null;
+        TouchInput.GateDirectButtons(Host, null);
+    }
 
     // A click on a dialog's button is the button's.
     private bool SkipPressed(InputState input) =>

@@ -14,6 +14,9 @@ internal sealed class TouchControlSet
     /// <summary>Made once per host, so reading a button every frame allocates nothing.</summary>
     public Func<bool>? MouseFree;
 
+    /// <summary>When set, whether the keys, mouse and gamepad press the named buttons now.</summary>
+    public Func<bool>? DirectButtonsLive;
+
     public static TouchControlSet For(GameHost host) => Sets.GetValue(host, static _ => new TouchControlSet());
 
     /// <summary>True while a control holds the pointer with <paramref name="pointerId"/> (the mouse is −1).</summary>

@@ -29,6 +29,12 @@ public static class TouchInput
         return Math.Clamp(value, -1f, 1f);
     }
 
+    /// <summary>
+    /// Lets the keyboard, mouse and gamepad press the named buttons only while <paramref name="live"/> says so, as a
+    /// scene's on-screen buttons count only while they show; null lets them press always. The axes stay live.
+    /// </summary>
+    public static void GateDirectButtons(GameHost host, Func<bool>? live) => TouchControlSet.For(host).DirectButtonsLive = live;
+
     public static bool GetButton(GameHost host, string name) => Button(host, name, down: false);
 
     /// <summary>The button went down this frame.</summary>
@@ -40,6 +46,7 @@ public static class TouchInput
         // A press let go before the next frame still held the button for its frame: a quick tap fires once.
         foreach (var button in set.Buttons)
             if (button.ButtonName == name && (button.WentDown || (!down && button.IsHeld))) return true;
+        if (set.DirectButtonsLive is { } live && !live()) return false;
         // A mouse press on the UI (an on-screen control, a dialog) is the UI's, not a shot or a zoom.
         set.MouseFree ??= MouseFree(host, set);
         if (DesktopControls.Button(host.Input, name, down, set.MouseFree))

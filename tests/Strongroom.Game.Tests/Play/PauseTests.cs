@@ -45,6 +45,46 @@ public class PauseTests
     }
 
     [Fact]
+    public void The_keys_fire_and_switch_weapons_only_in_play_not_at_the_play_button_nor_under_the_pause_dialog()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        var motor = f.Manager.player.GetComponent<CharacterMotor>()!;
+        var button = f.Manager.PlayButton;
+        Assert.True(host.RunUntil(() => button.ActiveSelf, 2f));
+
+        void TryFireAndSwitch(KeyCode weapon)
+        {
+            host.TapKey(weapon);
+            host.Step(3);
+            host.PressKey(KeyCode.Mouse0);
+            host.Step(10);
+            host.ReleaseKey(KeyCode.Mouse0);
+            host.Step();
+        }
+
+        int weaponBefore = motor.CurrentWeapon;
+        TryFireAndSwitch(KeyCode.Alpha2);
+        Assert.Equal(0, motor.ShotsFired);
+        Assert.Equal(weaponBefore, motor.RequestedWeapon);
+
+        host.TapButton(button.Name);
+        Assert.True(host.RunUntil(() => ObjectiveHandler.instance.Started, 30f));
+        host.Step();
+        host.TapKey(KeyCode.Escape);
+        host.Step();
+        Assert.True(f.Screen.PausedPanel.ActiveSelf);
+        TryFireAndSwitch(KeyCode.Alpha2);
+        Assert.Equal(0, motor.ShotsFired);
+        Assert.Equal(weaponBefore, motor.RequestedWeapon);
+
+        host.TapButton("Pause Resume");
+        TryFireAndSwitch(KeyCode.Alpha2);
+        Assert.True(motor.ShotsFired > 0, "a held left button fired nothing in play");
+        Assert.Equal(2, motor.RequestedWeapon);
+    }
+
+    [Fact]
     public void While_the_level_is_paused_enemies_neither_move_nor_fire_even_with_time_running()
     {
         using var host = GameHostFixture.Create();
