@@ -45,7 +45,8 @@ public static class DrawBench
             }
             var font = window.Ui!.Font!;
             var bare = new BareRaylibLoop(game, window.Scene!, game.Rendering.Renderers, () => DrawOverlay(font));
-            var (ours, bareResult) = Measure.Alternating(() => window.Frame(), bare.Frame, Blocks, FramesPerBlock);
+            // Warmed up past the frames after which still geometry is merged, so the frames measured are steady ones.
+            var (ours, bareResult) = Measure.Alternating(() => window.Frame(), bare.Frame, Blocks, FramesPerBlock, warmup: 60);
             Console.WriteLine($"draw, {Objects} lit primitives + UI at {GetScreenWidth()}x{GetScreenHeight()}, {Blocks} alternating blocks of {FramesPerBlock} frames:");
             Console.WriteLine($"  engine renderer: {ours} ({1000 / ours.P50Ms:0.0} fps), {window.Scene!.DrawnLastFrame} mesh renderers in {window.Scene!.DrawCallsLastFrame} draw calls and {window.Ui!.DrawnLastFrame} UI graphics a frame");
             Console.WriteLine($"  bare raylib:     {bareResult} ({1000 / bareResult.P50Ms:0.0} fps), {bare.MeshCount} draw calls");
