@@ -47,7 +47,8 @@ public static class TouchInput
         foreach (var button in set.Buttons)
             if (button.ButtonName == name && (button.WentDown || (!down && button.IsHeld))) return true;
         if (set.DirectButtonsLive is { } live && !live()) return false;
-        // A mouse press on the UI (an on-screen control, a dialog) is the UI's, not a shot or a zoom.
+        // A mouse press on the UI (an on-screen control, a dialog) is the UI's, not a shot or a zoom; on the phone the
+        // mouse is a finger, whose drag over the open screen turns the camera.
         set.MouseFree ??= MouseFree(host, set);
         if (DesktopControls.Button(host.Input, name, down, set.MouseFree))
             return true;
@@ -55,5 +56,5 @@ public static class TouchInput
     }
 
     private static Func<bool> MouseFree(GameHost host, TouchControlSet set) =>
-        () => !set.Holds(VirtualButton.MousePointer) && !host.Ui.IsPointerOverUi(host.Input.MousePosition);
+        () => !host.Application.IsAndroid && !set.Holds(VirtualButton.MousePointer) && !host.Ui.IsPointerOverUi(host.Input.MousePosition);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
+using Strongroom.Engine.Platform;
 using Strongroom.Engine.UI;
 using Strongroom.Packages.TouchControls;
 
@@ -125,6 +126,30 @@ public class TouchControlsTests
         host.Step();
         Assert.Equal(1f, TouchInput.GetAxis(host, "H"));
         Assert.True(TouchInput.GetButtonDown(host, "R"));
+    }
+
+    [Fact]
+    public void On_the_phone_a_mouse_press_over_the_open_screen_is_a_finger_not_a_shot_or_a_zoom()
+    {
+        using var host = GameHostFixture.Create(new HostOptions { Platform = RuntimePlatform.Android });
+        host.SetScreenSize(1280, 720);
+        host.LoadFixture("controls", scene => TouchControlsLayout.Create(scene));
+        host.Step();
+        host.MovePointer(new Vector2(640f, 300f));
+        host.PressPointer();
+        host.PressPointer(1);
+        host.PressKey(KeyCode.R);
+        host.Step();
+        Assert.False(TouchInput.GetButton(host, "F"));
+        Assert.False(TouchInput.GetButtonDown(host, "Z"));
+        Assert.True(TouchInput.GetButton(host, "R"));
+        host.MovePointer(ScreenRectOf(host, "F").Center);
+        host.Step();
+        host.ReleasePointer();
+        host.Step();
+        host.PressPointer();
+        host.Step();
+        Assert.True(TouchInput.GetButton(host, "F"));
     }
 
     [Fact]
