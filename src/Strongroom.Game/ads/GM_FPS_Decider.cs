@@ -1,5 +1,6 @@
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Timing;
+using Strongroom.Game.analytics;
 using Strongroom.Game.state;
 
 namespace Strongroom.Game.ads;
@@ -49,6 +50,9 @@ public class GM_FPS_Decider : Component
         }
         else
         {
+            // The event goes first: it is sent only while no measurement is stored.
+            if (AdIDs.Check_Analytics)
+                DeviceClassEvents.SendFirst(Host, average_val, Enumerable.Range(0, 5).Select(i => (float)manager.get_FPSValue(i)).ToArray());
             Host.Store.SetInt(Keys.GM_FPS_D, average_val);
         }
         decider_fps();

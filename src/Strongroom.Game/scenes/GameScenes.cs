@@ -24,5 +24,14 @@ internal static class GameScenes
         registry.Register(CombatPlayground.Name, scene => run.Built(CombatPlayground.Build(scene)));
         registry.Register(SceneNames.HouseAd, AdScenes.BuildHouseAd);
         registry.Register(AdFixture.SceneName, AdFixture.Build);
+        registry.Register(AdTour.MenuName, scene => run.Built(WithReader(scene, MenuScene.Build(scene))));
+        registry.Register(AdTour.PauseName, scene => run.Built(WithReader(scene, FixtureLevel.BuildDriven(scene, success: false))));
+        registry.Register(AdTour.SuccessName, scene => run.Built(WithReader(scene, FixtureLevel.BuildDriven(scene, success: true))));
+    }
+
+    private static T WithReader<T>(Scene scene, T content)
+    {
+        AdScenes.Reader(scene);
+        return content;
     }
 }

@@ -1,5 +1,6 @@
 using Strongroom.Game.ads;
 using Strongroom.Game.state;
+using Strongroom.Packages.Analytics;
 
 namespace Strongroom.Game.Tests.Ads;
 
@@ -14,9 +15,12 @@ public class FrameRateProbeTests
     }
 
     [Fact]
-    public void A_first_run_at_15_frames_per_second_stores_15_and_switches_every_ad_off()
+    public void A_first_run_at_15_frames_per_second_stores_15_sends_its_device_class_and_switches_every_ad_off()
     {
         using var ads = Layer(stored: 0);
+        var analytics = AnalyticsService.For(ads.Host);
+        analytics.SetAnalyticsCollectionEnabled(true);
+        AdIDs.Check_Analytics = true;
         ads.Host.FrameDuration = 1f / 15f;
         ads.Host.RunSeconds(9.5f);
         Assert.Equal(0, ads.Host.Store.GetInt(Keys.GM_FPS_D));
@@ -26,6 +30,7 @@ public class FrameRateProbeTests
         Assert.Equal(15, ads.Host.Store.GetInt(Keys.GM_FPS_D));
         Assert.True(AdIDs.Ads_Off);
         Assert.False(FB_BannerEventHandler.instance.is_baner_on);
+        Assert.Equal(["APPQUIT_VSM"], AnalyticsService.Read(analytics.FilePath, out _).Select(e => e.Name));
     }
 
     [Theory]
@@ -34,12 +39,15 @@ public class FrameRateProbeTests
     public void A_later_run_decides_by_the_stored_rate_unless_it_measures_below_the_lowest_threshold(int fps, int stored, bool adsOff)
     {
         using var ads = Layer(stored);
+        AnalyticsService.For(ads.Host).SetAnalyticsCollectionEnabled(true);
+        AdIDs.Check_Analytics = true;
         ads.Host.FrameDuration = 1f / fps;
         // A frame counts for at most 0.1 s of game time, so the ten game-time samples of a slow device take longer.
         ads.Host.RunSeconds(15f);
         Assert.Equal(1, ads.Count("average_val" + fps));
         Assert.Equal(stored, ads.Host.Store.GetInt(Keys.GM_FPS_D));
         Assert.Equal(adsOff, AdIDs.Ads_Off);
+        Assert.False(File.Exists(AnalyticsService.For(ads.Host).FilePath));
     }
 
     [Theory]

@@ -1,0 +1,137 @@
+using Raylib_cs;
+using Strongroom.Tools;
+
+namespace Strongroom.Window.Tests;
+
+/// <summary>
+/// The ad layer on the simulated phone in a real window, fed by the sample ad server: the configuration chain runs,
+/// the networks fill as the device settings say, and the screens place their ads.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
+{
+    /// <summary>The port the shipped configuration names for the account and global files.</summary>
+    private const int SamplePort = 8765;
+
+    // At 1280 x 720: the bottom banner spans x 480–800, y 670–720; the Audience Network rectangle x 0–300, y 0–250;
+    // a full-screen ad's card x 260–1020, y 130–590 with its close button at (1232, 48).
+    private static bool AudienceBlue(Color c) => Math.Abs(c.R - 59) < 14 && Math.Abs(c.G - 89) < 14 && Math.Abs(c.B - 153) < 14;
+    private static bool CardBlue(Color c) => Math.Abs(c.R - 41) < 14 && Math.Abs(c.G - 77) < 14 && Math.Abs(c.B - 158) < 14;
+
+    private readonly List<Task> pointer = new();
+
+    private (ProgramRun Run, Screenshot Shot) Phone(string scene, int frames, string? device = null, Action<string>? onLine = null)
+    {
+        Directory.CreateDirectory(DataDir);
+        // A device whose first measurement was fast: the frame-rate probe leaves the ads on whatever the software renderer manages.
+        File.WriteAllText(Path.Combine(DataDir, "store.json"), "{ \"GM_FPS_D\": 60 }");
+        if (device != null) File.WriteAllText(Path.Combine(DataDir, "device.json"), device);
+        var path = Path.Combine(Folder, scene + ".png");
+        using var server = Server();
+        var run = ProgramRun.Start(Display.Display, null, onLine,
+            "--scene", scene, "--platform", "android", "--frames", frames.ToString(), "--screenshot", path, "--data-dir", DataDir);
+        lock (pointer) Task.WaitAll([.. pointer]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.CountLines("globalcomplete"));
+        return (run, Screenshot.Load(path));
+    }
+
+    /// <summary>The sample folder's server on the shipped port, waiting a little if another run still holds it.</summary>
+    private static AdServer Server()
+    {
+        var folder = SampleFolder();
+        for (int attempt = 0; ; attempt++)
+        {
+            try { return new AdServer(folder, SamplePort); }
+            catch (System.Net.Sockets.SocketException) when (attempt < 20) { Thread.Sleep(500); }
+        }
+    }
+
+    private static string SampleFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var samples = Path.Combine(dir.FullName, "samples", "ad-server");
+            if (Directory.Exists(samples)) return samples;
+        }
+        throw new DirectoryNotFoundException("samples/ad-server not found above " + AppContext.BaseDirectory);
+    }
+
+    [WindowFact]
+    public void The_menu_shows_the_audience_network_banner_at_the_bottom()
+    {
+        var (run, shot) = Phone("fixture_ads_menu", 240);
+        Assert.Equal(1, run.CountLines("Ad viewbaner loaded."));
+        Assert.True(shot.Count(490, 675, 300, 40, AudienceBlue) > 8000, "no bottom banner: " + shot.Describe(640, 695));
+        Assert.False(shot.Count(0, 0, 1280, 600, AudienceBlue) > 2000, "a banner or rectangle where none belongs");
+    }
+
+    [WindowFact(NeedsPointer = true)]
+    public void The_reward_button_plays_a_rewarded_video_and_pays_500_once_it_is_watched()
+    {
+        int presses = 0;
+        var (run, shot) = Phone("fixture_ads_menu", 1200, onLine: line =>
+        {
+            // The first press finds no video and asks for one; the second, once it has loaded, plays it.
+            if (line.Contains("globalcomplete", StringComparison.Ordinal) || line.Contains("HandleVideoLoaded admob event received.", StringComparison.Ordinal))
+            {
+                if (Interlocked.Increment(ref presses) > 2) return;
+                Click(1090, 570);
+            }
+            if (line.Contains("Manager Controller Give Reward.", StringComparison.Ordinal))
+            {
+                Click(1232, 48);
+            }
+        });
+        Assert.True(run.CountLines("HandleVideoLoaded admob event received.") >= 1, run.ToString());
+        Assert.Equal(1, run.CountLines("Manager Controller Give Reward."));
+        Assert.False(shot.Count(300, 150, 680, 420, CardBlue) > 20000, "the video is still on the screen");
+    }
+
+    [WindowFact]
+    public void The_pause_dialog_shows_the_interstitial_its_walk_finds_first()
+    {
+        var (run, shot) = Phone("fixture_ads_pause", 600);
+        Assert.Equal(1, run.CountLines("HandleInterstitialOpened admob event received"));
+        Assert.True(shot.Count(300, 150, 680, 420, CardBlue) > 100000, "no full-screen ad: " + shot.Describe(640, 360));
+    }
+
+    [WindowFact(NeedsPointer = true)]
+    public void The_success_dialog_shows_its_interstitial_then_an_audience_network_rectangle_in_place_of_the_banner()
+    {
+        var (run, shot) = Phone("fixture_ads_success", 1100, onLine: line =>
+        {
+            if (!line.Contains("Interstitial ad fb logged impression.", StringComparison.Ordinal)) return;
+            Click(1232, 48);
+        });
+        Assert.Equal(1, run.CountLines("Interstitial ad did close."));
+        Assert.True(shot.Count(10, 10, 280, 230, AudienceBlue) > 40000, "no rectangle at the top left: " + shot.Describe(150, 125));
+        Assert.False(shot.Count(490, 675, 300, 40, AudienceBlue) > 2000, "the bottom banner stayed up beside the rectangle");
+    }
+
+    [WindowFact]
+    public void With_every_network_failing_the_pause_dialog_falls_back_to_the_house_ad()
+    {
+        const string allFail = """{ "ads": { "networks": { "admob": { "fill": false }, "audience": { "fill": false }, "velto": { "fill": false } } } }""";
+        var (run, shot) = Phone("fixture_ads_pause", 600, allFail);
+        Assert.Equal(0, run.CountLines("HandleInterstitialOpened admob event received"));
+        Assert.True(run.CountLines("Interstitial ad fb failed to load with error: No fill") >= 3);
+        Assert.False(shot.Count(300, 150, 680, 420, CardBlue) > 20000, "a network's ad is on the screen");
+        Assert.True(shot.Count(140, 60, 1000, 600, c => c.R + c.G + c.B > 120) > 100000, "no house-ad image: " + shot.Describe(640, 360));
+    }
+
+    /// <summary>Clicks the point a moment after the line that asked for it, off the program's output thread.</summary>
+    private void Click(int x, int y)
+    {
+        lock (pointer)
+            pointer.Add(Task.Run(() =>
+            {
+                Thread.Sleep(400);
+                Xdotool("mousemove", x.ToString(), y.ToString());
+                Thread.Sleep(200);
+                Xdotool("mousedown", "1");
+                Thread.Sleep(120);
+                Xdotool("mouseup", "1");
+            }));
+    }
+}
