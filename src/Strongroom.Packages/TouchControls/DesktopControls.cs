@@ -47,14 +47,19 @@ public static class DesktopControls
         return (AnyHeld(input, keys.Positive) ? 1f : 0f) - (AnyHeld(input, keys.Negative) ? 1f : 0f);
     }
 
-    /// <summary>Held (or went down) this frame, or with <paramref name="down"/> went down this frame; pointer buttons count only while <paramref name="pointerFree"/>.</summary>
-    public static bool Button(InputState input, string name, bool down, Func<bool> pointerFree)
+    /// <summary>
+    /// Held (or went down) this frame, or with <paramref name="down"/> went down this frame; pointer buttons count only
+    /// while <paramref name="pointerFree"/>, and keys in <paramref name="heldOver"/> not at all.
+    /// </summary>
+    public static bool Button(InputState input, string name, bool down, Func<bool> pointerFree, IReadOnlySet<KeyCode> heldOver)
     {
         if (!Buttons.TryGetValue(name, out var keys)) return false;
-        if (down && HeldToggles.TryGetValue(name, out var held) && input.GetKeyDown(held) != input.GetKeyUp(held) && pointerFree())
+        if (down && HeldToggles.TryGetValue(name, out var held) && !heldOver.Contains(held)
+            && input.GetKeyDown(held) != input.GetKeyUp(held) && pointerFree())
             return true;
         foreach (var key in keys)
         {
+            if (heldOver.Contains(key)) continue;
             if (key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 && !pointerFree()) continue;
             if (down && HeldToggles.TryGetValue(name, out var toggle) && key == toggle) continue;
             // A key pressed and let go between two frames holds the button for that frame.

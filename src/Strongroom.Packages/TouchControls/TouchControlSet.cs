@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
 
 namespace Strongroom.Packages.TouchControls;
 
@@ -15,7 +16,16 @@ internal sealed class TouchControlSet
     public Func<bool>? MouseFree;
 
     /// <summary>When set, whether the keys, mouse and gamepad press the named buttons now.</summary>
-    public Func<bool>? DirectButtonsLive;
+    public Func<bool>? DirectButtonsLive { get; private set; }
+
+    /// <summary>Keys and gamepad buttons held from before the gate last opened: they press nothing until let go.</summary>
+    public readonly HashSet<KeyCode> HeldOverKeys = new();
+    public readonly HashSet<string> HeldOverPads = new();
+
+    private static readonly KeyCode[] DirectKeys = DesktopControls.Buttons.Values.SelectMany(k => k).Distinct().ToArray();
+    private static readonly string[] DirectNames = DesktopControls.Buttons.Keys.ToArray();
+    private int trackedFrame = -1;
+    private bool wasLive;
 
     public static TouchControlSet For(GameHost host) => Sets.GetValue(host, static _ => new TouchControlSet());
 
@@ -25,5 +35,37 @@ internal sealed class TouchControlSet
         foreach (var j in Joysticks) if (j.HoldsPointer(pointerId)) return true;
         foreach (var b in Buttons) if (b.HoldsPointer(pointerId)) return true;
         return false;
+    }
+
+    public void Gate(Func<bool>? live)
+    {
+        DirectButtonsLive = live;
+        HeldOverKeys.Clear();
+        HeldOverPads.Clear();
+        wasLive = false;
+    }
+
+    /// <summary>
+    /// Once a frame: while <see cref="DirectButtonsLive"/> is false, and on the frame it turns true, every held key and
+    /// gamepad button is held over, so a press still down when play starts (the click that skips an intro) does not
+    /// fire; it counts again once let go (after its release frame) or pressed anew. A frame not tracked counts as shut.
+    /// </summary>
+    public void TrackHeldOver(InputState input, int frame, Func<bool> live)
+    {
+        if (trackedFrame == frame) return;
+        bool shut = !wasLive || trackedFrame != frame - 1;
+        trackedFrame = frame;
+        wasLive = live();
+        shut |= !wasLive;
+        foreach (var key in DirectKeys)
+        {
+            if (shut) { if (input.GetKey(key) || input.GetKeyDown(key)) HeldOverKeys.Add(key); }
+            else if (input.GetKeyDown(key) || !(input.GetKey(key) || input.GetKeyUp(key))) HeldOverKeys.Remove(key);
+        }
+        foreach (var name in DirectNames)
+        {
+            if (shut) { if (input.GetButton(name) || input.GetButtonDown(name)) HeldOverPads.Add(name); }
+            else if (input.GetButtonDown(name) || !(input.GetButton(name) || input.GetButtonUp(name))) HeldOverPads.Remove(name);
+        }
     }
 }

@@ -31,9 +31,10 @@ public static class TouchInput
 
     /// <summary>
     /// Lets the keyboard, mouse and gamepad press the named buttons only while <paramref name="live"/> says so, as a
-    /// scene's on-screen buttons count only while they show; null lets them press always. The axes stay live.
+    /// scene's on-screen buttons count only while they show; null lets them press always. The axes stay live. A key or
+    /// gamepad button still held when it turns true presses nothing until let go.
     /// </summary>
-    public static void GateDirectButtons(GameHost host, Func<bool>? live) => TouchControlSet.For(host).DirectButtonsLive = live;
+    public static void GateDirectButtons(GameHost host, Func<bool>? live) => TouchControlSet.For(host).Gate(live);
 
     public static bool GetButton(GameHost host, string name) => Button(host, name, down: false);
 
@@ -46,13 +47,17 @@ public static class TouchInput
         // A press let go before the next frame still held the button for its frame: a quick tap fires once.
         foreach (var button in set.Buttons)
             if (button.ButtonName == name && (button.WentDown || (!down && button.IsHeld))) return true;
-        if (set.DirectButtonsLive is { } live && !live()) return false;
+        if (set.DirectButtonsLive is { } live)
+        {
+            set.TrackHeldOver(host.Input, host.Time.FrameCount, live);
+            if (!live()) return false;
+        }
         // A mouse press on the UI (an on-screen control, a dialog) is the UI's, not a shot or a zoom; on the phone the
         // mouse is a finger, whose drag over the open screen turns the camera.
         set.MouseFree ??= MouseFree(host, set);
-        if (DesktopControls.Button(host.Input, name, down, set.MouseFree))
+        if (DesktopControls.Button(host.Input, name, down, set.MouseFree, set.HeldOverKeys))
             return true;
-        return host.Input.GetButtonDown(name) || (!down && host.Input.GetButton(name));
+        return !set.HeldOverPads.Contains(name) && (host.Input.GetButtonDown(name) || (!down && host.Input.GetButton(name)));
     }
 
     private static Func<bool> MouseFree(GameHost host, TouchControlSet set) =>

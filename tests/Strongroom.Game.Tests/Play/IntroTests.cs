@@ -177,4 +177,31 @@ public class IntroTests
         Assert.Equal(GameStates.Start, f.Manager.State);
         Assert.False(ObjectiveHandler.instance.Started);
     }
+
+    [Fact]
+    public void The_click_that_skips_the_intro_does_not_fire_while_it_stays_held_only_a_new_press_does()
+    {
+        using var host = GameHostFixture.Create();
+        var f = PlayLevel.Load(host, mission: 0);
+        PlayLevel.PressPlay(host);
+        var motor = f.Player.GetComponent<Strongroom.Packages.Shooter.CharacterMotor>()!;
+        host.RunSeconds(1f);
+        var weapon = motor.EquippedWeapon!;
+        int ammo = weapon.Ammo;
+
+        host.PressPointer();
+        host.Step();
+        Assert.True(ObjectiveHandler.instance.Started);
+        host.Step(40);
+        Assert.True(f.Screen.PauseBtn.ActiveInHierarchy);
+        Assert.Equal((ammo, 0), (weapon.Ammo, motor.ShotsFired));
+
+        host.ReleasePointer();
+        host.Step();
+        host.PressPointer();
+        host.Step(5);
+        host.ReleasePointer();
+        Assert.True(motor.ShotsFired > 0, "a new press in play fired nothing");
+        Assert.True(weapon.Ammo < ammo);
+    }
 }
