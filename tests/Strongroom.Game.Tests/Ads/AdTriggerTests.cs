@@ -81,6 +81,48 @@ public class AdTriggerTests
         Assert.Equal(2, ads.Host.LogLines.Count(l => l.Level == Strongroom.Engine.Platform.LogLevel.Error));
     }
 
+    /// <summary>Each menu visit brings a new loader; the template counts the reader copies made.</summary>
+    private static void VisitMenu(AdLayer ads, Template reader)
+    {
+        ads.Host.Time.TimeScale = 0f;
+        Show(ads, Widget<Mainplayadloader>(ads, m => m.xml_Readerobj = reader));
+        Assert.Equal(1f, ads.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_menu_loader_makes_the_reader_on_the_first_visit_of_a_run_and_asks_for_the_banner_and_the_selection_interstitial_later()
+    {
+        using var ads = Layer();
+        int copies = 0;
+        var reader = new Template("xml_Reader", _ => copies++);
+        FB_BannerEventHandler.instance.close_Banner();
+        VisitMenu(ads, reader);
+        Assert.Equal(1, copies);
+        Assert.False(Mainplayadloader.onetime);
+        Assert.True(FB_BannerEventHandler.instance.is_baner_on);
+        Assert.Empty(ads.Shown);
+
+        FB_BannerEventHandler.instance.close_Banner();
+        VisitMenu(ads, reader);
+        Assert.Equal(1, copies);
+        Assert.True(FB_BannerEventHandler.instance.is_baner_on);
+        Assert.Equal(["admob interstitial"], ads.Shown);
+    }
+
+    [Fact]
+    public void Without_the_ad_caller_the_menu_loader_still_makes_the_reader_once_and_restarts_time_without_an_error()
+    {
+        using var ads = Layer(withCaller: false);
+        int copies = 0;
+        var reader = new Template("xml_Reader", _ => copies++);
+        VisitMenu(ads, reader);
+        VisitMenu(ads, reader);
+        Assert.Equal(1, copies);
+        Assert.False(Mainplayadloader.onetime);
+        Assert.Empty(ads.Shown);
+        Assert.DoesNotContain(ads.Host.LogLines, l => l.Level == Strongroom.Engine.Platform.LogLevel.Error);
+    }
+
     [Fact]
     public void The_mission_selection_restarts_time_shows_the_banner_or_has_the_reader_start_the_ad_caller_once()
     {
