@@ -15,41 +15,26 @@ namespace Strongroom.Game.ads;
 /// the performance class, each network's slots (loading, loaded, showing, failed) and the recent ad events. It draws
 /// in front of everything and takes no pointer input.
 /// </summary>
-public sealed class AdLayerView : Component
+public sealed class AdLayerView : TextOverlay
 {
     public const KeyCode ToggleKey = KeyCode.F3;
 
     /// <summary>The most recent events shown.</summary>
     public const int EventLines = 14;
 
-    private readonly StringBuilder text = new();
-    private SceneObject panel = null!;
-    private Text label = null!;
-
-    public bool Visible => panel.ActiveSelf;
-
-    /// <summary>What the view shows now; refreshed every frame while visible.</summary>
-    public string Content => label.Content;
+    public AdLayerView() : base(ToggleKey) { }
 
     protected override void OnCreate()
     {
-        var overlay = TextOverlay.Create(Host, Owner, "Ad Layer View", FullScreenAdView.SortOrder + 100, new Vector2(0.5f, 0.5f), Vector2.Zero,
+        Build("Ad Layer View", FullScreenAdView.SortOrder + 100, new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(900f, 640f), new Color(0.04f, 0.05f, 0.08f, 0.86f), new Color(0.95f, 0.9f, 0.7f), new Vector2(16f, 10f));
-        panel = overlay.Panel;
-        label = overlay.Label;
     }
 
-    protected override void OnUpdate()
-    {
-        if (!Host.Application.IsAndroid) return;
-        if (Host.Input.GetKeyDown(ToggleKey)) panel.SetActive(!panel.ActiveSelf);
-        if (panel.ActiveSelf) Refresh();
-    }
+    protected override bool Available => Host.Application.IsAndroid;
 
-    private void Refresh()
+    protected override void Write(StringBuilder text)
     {
         var c = CultureInfo.InvariantCulture;
-        text.Clear();
         text.Append("Ad layer (F3 hides)   simulated phone\n");
         text.Append("Ads_Off ").Append(AdIDs.Ads_Off).Append("   Check_AB ").Append(AdIDs.Check_AB).Append("   Check_FB ").Append(AdIDs.Check_FB)
             .Append("   is_ParsingDone ").Append(AdIDs.is_ParsingDone).Append('\n');
@@ -78,7 +63,6 @@ public sealed class AdLayerView : Component
             text.Append("  ").Append(e.Time.ToString("0.0", c)).Append(" s  ").Append(BannerAdView.DisplayName(e.Network)).Append(' ')
                 .Append(e.Format).Append("  ").Append(e.PlacementId).Append("  ").Append(e.What).Append('\n');
         }
-        label.Content = text.ToString();
     }
 
     private static string Describe(AdState state) => state switch

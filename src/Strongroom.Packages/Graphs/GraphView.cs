@@ -12,44 +12,28 @@ namespace Strongroom.Packages.Graphs;
 /// current breakpoint and the pauses graphs asked for. It draws on its own canvas in front of everything and takes
 /// no pointer input.
 /// </summary>
-public sealed class GraphView : Component
+public sealed class GraphView : TextOverlay
 {
     public const KeyCode ToggleKey = KeyCode.F9;
 
     /// <summary>The most table entries shown; the rest are counted.</summary>
     public const int MaxLines = 36;
 
-    private readonly StringBuilder text = new();
-    private SceneObject panel = null!;
-    private Text label = null!;
-
-    public bool Visible => panel.ActiveSelf;
-
-    /// <summary>What the view shows now; refreshed every frame while visible.</summary>
-    public string Content => label.Content;
+    public GraphView() : base(ToggleKey) { }
 
     protected override void OnCreate()
     {
-        var overlay = TextOverlay.Create(Host, Owner, "Graph View", 1000, new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(620f, 696f),
+        Build("Graph View", 1000, new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(620f, 696f),
             new Color(0.04f, 0.05f, 0.08f, 0.82f), new Color(0.78f, 0.95f, 0.78f), new Vector2(14f, 10f));
-        panel = overlay.Panel;
-        label = overlay.Label;
     }
 
-    protected override void OnUpdate()
+    protected override void Write(StringBuilder text)
     {
-        if (Host.Input.GetKeyDown(ToggleKey)) panel.SetActive(!panel.ActiveSelf);
-        if (panel.ActiveSelf) Refresh();
-    }
-
-    private void Refresh()
-    {
-        text.Clear();
         var master = GraphMaster.Latest;
         text.Append("Graphs (F9 hides)   runtime ").Append(GraphMaster.Version).Append('\n');
         if (master == null)
         {
-            label.Content = text.Append("no graph master in this scene").ToString();
+            text.Append("no graph master in this scene");
             return;
         }
         text.Append("breakpoint: ").Append(master.CurrentBreakpoint.Length == 0 ? "none" : master.CurrentBreakpoint)
@@ -67,7 +51,6 @@ public sealed class GraphView : Component
             shown++;
         }
         if (hidden > 0) text.Append("... and ").Append(hidden).Append(" more");
-        label.Content = text.ToString();
     }
 
     private static string Describe(object? value) => value switch
