@@ -4,7 +4,6 @@ using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
-using Strongroom.Game.scenes.level;
 using Strongroom.Packages.Shooter;
 using static Raylib_cs.Raylib;
 

@@ -3,7 +3,6 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Raylib.Hosting;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
-using Strongroom.Game.scenes.level;
 
 namespace Strongroom.Bench;
 

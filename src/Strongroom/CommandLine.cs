@@ -1,6 +1,6 @@
 using System.Globalization;
 using Strongroom.Engine.Platform;
-using Strongroom.Game.scenes.level;
+using Strongroom.Game.scenes;
 
 namespace Strongroom;
 

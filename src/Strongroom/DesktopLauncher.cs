@@ -2,11 +2,11 @@ using System.Runtime.InteropServices;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Engine.Raylib.Hosting;
-using Strongroom.Game.scenes;
 using Strongroom.Game.state;
 using Strongroom.Packages.AdNetworks;
 using Strongroom.Packages.Devices;
 using Strongroom.Packages.Graphs;
+using Strongroom.Showcase;
 
 namespace Strongroom;
 
@@ -29,10 +29,11 @@ public static class DesktopLauncher
         using var game = new GameHost(new HostOptions
         {
             Platform = line.Platform, PersistentDataPath = dataFolder, Seed = line.Seed, Verbose = line.Verbose, Reachability = device.Reachability,
+            StoreFileName = ShowcaseScenes.Owns(line.Scene) ? ShowcaseScenes.StoreFileName : new HostOptions().StoreFileName,
         });
         if (deviceProblem != null) game.Log.Warning(deviceProblem);
         if (android) SimulatedDevice(game, device, line.Seed);
-        GameRun.Start(game, line.Mission);
+        ShowcaseRun.Start(game, line.Mission);
         var registry = game.Scenes.Registry;
         string scene = line.Scene ?? (line.Mission != null && registry.IndexOf(SceneNames.Level) >= 0 ? SceneNames.Level : registry.NameAt(0));
         if (registry.IndexOf(scene) < 0)

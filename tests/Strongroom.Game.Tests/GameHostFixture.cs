@@ -1,22 +1,26 @@
 using System.Runtime.CompilerServices;
 using Strongroom.Engine.Hosting;
 using Strongroom.Game.scenes;
+using Strongroom.Showcase;
 
 namespace Strongroom.Game.Tests;
 
 /// <summary>A headless host for one game test, on which a run of the game has started.</summary>
 public static class GameHostFixture
 {
-    private static readonly ConditionalWeakTable<HeadlessHost, GameRun> Runs = new();
+    private static readonly ConditionalWeakTable<HeadlessHost, ShowcaseRun> Runs = new();
 
     /// <summary>A host with the build's scenes registered, unless <paramref name="scenes"/> is false (a test that lays out its own build order).</summary>
     public static HeadlessHost Create(HostOptions? options = null, bool scenes = true)
     {
         var host = new HeadlessHost(options);
-        Runs.Add(host, GameRun.Start(host, withScenes: scenes));
+        Runs.Add(host, ShowcaseRun.Start(host, withScenes: scenes));
         return host;
     }
 
     /// <summary>The run started on <paramref name="host"/>: it holds the scene content built last.</summary>
-    public static GameRun Run(this HeadlessHost host) => Runs.TryGetValue(host, out var run) ? run : throw new InvalidOperationException("the host was not made by GameHostFixture.Create");
+    public static GameRun Run(this HeadlessHost host) => Showcase(host).Game;
+
+    /// <summary>The showcase part of the run on <paramref name="host"/>: the fixture level and the yard built last.</summary>
+    public static ShowcaseRun Showcase(this HeadlessHost host) => Runs.TryGetValue(host, out var run) ? run : throw new InvalidOperationException("the host was not made by GameHostFixture.Create");
 }

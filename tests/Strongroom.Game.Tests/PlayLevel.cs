@@ -3,9 +3,9 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
-using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
+using Strongroom.Showcase;
 
 namespace Strongroom.Game.Tests;
 
@@ -19,9 +19,9 @@ internal static class PlayLevel
     public static FixtureLevel Load(HeadlessHost host, int mission = 0, Action<FixtureLevel>? tweak = null)
     {
         GlobalScripts.CurrLevelIndex = mission;
-        host.Run().TuneFixture = tweak;
+        host.Showcase().TuneFixture = tweak;
         host.Scenes.LoadNow(FixtureLevel.SceneName);
-        return host.Run().Fixture!;
+        return host.Showcase().Fixture!;
     }
 
     /// <summary>Loads the level scene on <paramref name="mission"/>.</summary>

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Strongroom.Showcase;
 using Strongroom.Tools;
 
 namespace Strongroom.Window.Tests;
@@ -24,7 +25,7 @@ public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
     {
         Directory.CreateDirectory(DataDir);
         // A device whose first measurement was fast: the frame-rate probe leaves the ads on whatever the software renderer manages.
-        File.WriteAllText(Path.Combine(DataDir, "store.json"), "{ \"GM_FPS_D\": 60 }");
+        File.WriteAllText(Path.Combine(DataDir, ShowcaseScenes.StoreFileName), "{ \"GM_FPS_D\": 60 }");
         if (device != null) File.WriteAllText(Path.Combine(DataDir, "device.json"), device);
         var path = Path.Combine(Folder, scene + ".png");
         using var server = Server();

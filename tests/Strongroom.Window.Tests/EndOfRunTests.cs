@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
+using Strongroom.Showcase;
 
 namespace Strongroom.Window.Tests;
 
@@ -36,6 +37,7 @@ public sealed class EndOfRunTests(XvfbServer display) : WindowTest(display)
         Assert.Equal(1, StoredAtQuit());
     }
 
+    // The showcase fixture keeps its own store, so trying it leaves the campaign's progress as it was.
     [WindowFact]
     public void Progress_won_is_on_disk_when_the_display_goes_away()
     {
@@ -48,9 +50,10 @@ public sealed class EndOfRunTests(XvfbServer display) : WindowTest(display)
                 ProgramRun.ProgramPath, ["--scene", "fixture_level_success", "--mission", "1", "--data-dir", DataDir]);
 
             Assert.True(run.ExitCode != 0, run.ToString());
-            var store = JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "store.json")))!;
+            var store = JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, ShowcaseScenes.StoreFileName)))!;
             Assert.Equal(2, store["CurrentMission"]?.GetValue<int>());
             Assert.Equal(1, store["Unlocked"]?.GetValue<int>());
+            Assert.False(File.Exists(Path.Combine(DataDir, "store.json")), "the campaign's store was written");
         }
         finally
         {

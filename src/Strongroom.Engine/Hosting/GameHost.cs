@@ -26,7 +26,7 @@ public partial class GameHost : IDisposable
         Messages = new MessageDispatcher(this);
         Calls = new DelayedCalls(this);
         Routines = new RoutineRunner(this);
-        Store = new KeyValueStore(Path.Combine(Application.PersistentDataPath, "store.json"), Log);
+        Store = new KeyValueStore(Path.Combine(Application.PersistentDataPath, Options.StoreFileName), Log);
         Web = new WebRequests(this);
         Input = new InputState();
         Physics = new PhysicsWorld(this);

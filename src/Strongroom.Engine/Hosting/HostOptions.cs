@@ -13,6 +13,9 @@ public sealed record HostOptions
     /// <summary>Where the store, the log file and caches live; defaults to $XDG_DATA_HOME/strongroom.</summary>
     public string? PersistentDataPath { get; init; }
 
+    /// <summary>The store's file in the persistent folder.</summary>
+    public string StoreFileName { get; init; } = "store.json";
+
     /// <summary>Seed of the host's random source; the same seed and inputs give the same run.</summary>
     public int Seed { get; init; } = 1;
 

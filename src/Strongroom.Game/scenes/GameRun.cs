@@ -1,5 +1,4 @@
 using Strongroom.Engine.Hosting;
-using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 
@@ -19,13 +18,6 @@ public sealed class GameRun
     /// <summary>The level scene built last in this run (each load builds a new one).</summary>
     public LevelScene? Level { get; private set; }
 
-    public FixtureLevel? Fixture { get; private set; }
-
-    public CombatPlayground? Yard { get; private set; }
-
-    /// <summary>Changes each fixture level after it is built and before it wakes.</summary>
-    public Action<FixtureLevel>? TuneFixture { get; set; }
-
     /// <summary>Starts a run; without <paramref name="withScenes"/> the registry stays empty for a caller's own build order.</summary>
     public static GameRun Start(GameHost host, int? mission = null, bool withScenes = true)
     {
@@ -39,12 +31,4 @@ public sealed class GameRun
     internal void Built(MenuScene menu) => Menu = menu;
 
     internal void Built(LevelScene level) => Level = level;
-
-    internal void Built(FixtureLevel fixture)
-    {
-        Fixture = fixture;
-        TuneFixture?.Invoke(fixture);
-    }
-
-    internal void Built(CombatPlayground yard) => Yard = yard;
 }

@@ -1,9 +1,10 @@
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
+using Strongroom.Game.ads;
 using Strongroom.Game.characters;
+using Strongroom.Game.hud;
 using Strongroom.Game.play;
-using Strongroom.Game.scenes.level;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.scenes;

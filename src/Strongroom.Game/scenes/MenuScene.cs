@@ -3,6 +3,7 @@ using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
+using Strongroom.Game.ads;
 using Strongroom.Game.assets;
 using Strongroom.Game.frontend;
 using Strongroom.Game.state;

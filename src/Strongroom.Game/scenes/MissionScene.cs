@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Game.hud;
 using Strongroom.Game.play;
 
 namespace Strongroom.Game.scenes;

@@ -3,6 +3,7 @@ using Strongroom.Engine.Animation;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
+using Strongroom.Game.ads;
 using Strongroom.Game.assets;
 using Strongroom.Game.frontend;
 using static Strongroom.Game.scenes.UiKit;

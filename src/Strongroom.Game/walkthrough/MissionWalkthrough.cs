@@ -4,9 +4,9 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.characters;
+using Strongroom.Game.level;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
-using Strongroom.Game.scenes.level;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.walkthrough;

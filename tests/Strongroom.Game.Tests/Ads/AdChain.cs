@@ -1,7 +1,6 @@
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.ads;
-using Strongroom.Game.scenes;
 using Strongroom.Packages.AdNetworks;
 using Strongroom.Tools;
 

@@ -2,7 +2,6 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.ads;
-using Strongroom.Game.scenes;
 using Strongroom.Game.state;
 using Strongroom.Packages.AdNetworks;
 

@@ -1,8 +1,8 @@
+using Strongroom.Game.Tests.Play;
 using Strongroom.Game.ads;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
 using Strongroom.Game.state;
-using Strongroom.Game.Tests.Play;
 using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.Tests.Ads;

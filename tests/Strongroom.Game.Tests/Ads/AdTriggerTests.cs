@@ -128,7 +128,7 @@ public class AdTriggerTests
     {
         using var ads = Layer(withCaller: false);
         var reader = ads.Host.CreateObject("reader").AddComponent<ReaderXMLController>();
-        reader.AdsCaller = Strongroom.Game.scenes.AdScenes.AdsCaller;
+        reader.AdsCaller = Strongroom.Game.ads.AdScenes.AdsCaller;
         reader.Enabled = false;
         ads.Host.Time.TimeScale = 0f;
         var selection = Widget<Levelselectionadloader>(ads);

@@ -4,7 +4,6 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
 using Strongroom.Engine.UI;
 using Strongroom.Game.ads;
-using Strongroom.Game.scenes;
 using Strongroom.Game.state;
 using Strongroom.Packages.AdNetworks;
 

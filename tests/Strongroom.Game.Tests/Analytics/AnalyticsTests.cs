@@ -1,8 +1,8 @@
 using Strongroom.Engine.Hosting;
+using Strongroom.Game.Tests.Play;
 using Strongroom.Game.ads;
 using Strongroom.Game.analytics;
 using Strongroom.Game.state;
-using Strongroom.Game.Tests.Play;
 using Strongroom.Packages.Analytics;
 
 namespace Strongroom.Game.Tests.Analytics;

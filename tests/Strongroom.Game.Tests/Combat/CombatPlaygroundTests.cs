@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
-using Strongroom.Game.scenes;
+using Strongroom.Showcase;
 
 namespace Strongroom.Game.Tests.Combat;
 
@@ -12,7 +12,7 @@ public class CombatPlaygroundTests
         var host = GameHostFixture.Create();
         host.Scenes.LoadNow(CombatPlayground.Name);
         host.Step();
-        return (host, host.Run().Yard!);
+        return (host, host.Showcase().Yard!);
     }
 
     private static IEnumerable<string> Errors(HeadlessHost host) =>

@@ -3,8 +3,9 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.characters;
+using Strongroom.Game.level;
 using Strongroom.Game.play;
-using Strongroom.Game.scenes.level;
+using Strongroom.Game.scenes;
 using Strongroom.Packages.Shooter;
 using static Strongroom.Game.Tests.Combat.CombatFixture;
 

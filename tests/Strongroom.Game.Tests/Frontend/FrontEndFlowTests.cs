@@ -5,7 +5,6 @@ using Strongroom.Engine.UI;
 using Strongroom.Game.assets;
 using Strongroom.Game.frontend;
 using Strongroom.Game.scenes;
-using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
 
 namespace Strongroom.Game.Tests.Frontend;

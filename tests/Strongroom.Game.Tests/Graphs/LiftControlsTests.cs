@@ -2,7 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
-using Strongroom.Game.scenes.level;
+using Strongroom.Game.level;
 
 namespace Strongroom.Game.Tests.Graphs;
 

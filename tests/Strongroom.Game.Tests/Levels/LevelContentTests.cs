@@ -2,7 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
-using Strongroom.Game.scenes.level;
+using Strongroom.Game.scenes;
 
 namespace Strongroom.Game.Tests.Levels;
 

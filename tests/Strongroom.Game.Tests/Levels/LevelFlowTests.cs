@@ -1,10 +1,9 @@
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
+using Strongroom.Game.Tests.Frontend;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
-using Strongroom.Game.scenes.level;
 using Strongroom.Game.state;
-using Strongroom.Game.Tests.Frontend;
 
 namespace Strongroom.Game.Tests.Levels;
 

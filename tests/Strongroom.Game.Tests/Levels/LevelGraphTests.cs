@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.graphs;
-using Strongroom.Game.scenes.level;
+using Strongroom.Game.level;
 using Strongroom.Game.walkthrough;
 using Strongroom.Packages.Graphs;
 using Strongroom.Packages.Shooter;

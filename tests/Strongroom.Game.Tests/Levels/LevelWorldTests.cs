@@ -1,8 +1,8 @@
 using System.Numerics;
 using Strongroom.Engine.Animation;
 using Strongroom.Engine.Physics;
+using Strongroom.Game.level;
 using Strongroom.Game.play;
-using Strongroom.Game.scenes.level;
 using Strongroom.Game.walkthrough;
 using Strongroom.Game.world;
 

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
-using Strongroom.Game.scenes.level;
 
 namespace Strongroom.Game.Tests.Levels;
 

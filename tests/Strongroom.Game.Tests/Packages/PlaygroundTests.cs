@@ -3,8 +3,9 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
 using Strongroom.Engine.UI;
-using Strongroom.Game.scenes;
+using Strongroom.Game.hud;
 using Strongroom.Packages.Shooter;
+using Strongroom.Showcase;
 
 namespace Strongroom.Game.Tests.Packages;
 

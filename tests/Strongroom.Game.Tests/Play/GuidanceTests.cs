@@ -1,8 +1,8 @@
 using System.Numerics;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
+using Strongroom.Game.hud;
 using Strongroom.Game.play;
-using Strongroom.Game.scenes;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.Tests.Play;

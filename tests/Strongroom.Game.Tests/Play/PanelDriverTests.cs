@@ -1,6 +1,6 @@
 using Strongroom.Game.play;
-using Strongroom.Game.scenes;
 using Strongroom.Game.state;
+using Strongroom.Showcase;
 
 namespace Strongroom.Game.Tests.Play;
 

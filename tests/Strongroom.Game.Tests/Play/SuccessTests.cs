@@ -1,8 +1,8 @@
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.play;
-using Strongroom.Game.scenes;
 using Strongroom.Game.state;
+using Strongroom.Showcase;
 
 namespace Strongroom.Game.Tests.Play;
 

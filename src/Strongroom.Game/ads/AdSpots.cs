@@ -1,0 +1,55 @@
+using System.Numerics;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
+using Strongroom.Engine.UI;
+using Strongroom.Game.frontend;
+using Strongroom.Game.hud;
+using Strongroom.Game.scenes;
+
+namespace Strongroom.Game.ads;
+
+/// <summary>
+/// Where the ad layer sits in the menu and the level: the triggers and loaders on the panels whose showing places an
+/// ad, the rectangle panels on the pause, success and failure dialogs, and the reward button with its counter on
+/// the main menu. The banners and rectangles stay clear of the play controls: the bottom banner sits between the
+/// joystick and the fire buttons, and the dialogs that carry rectangles are only up while play is stopped.
+/// </summary>
+public static class AdSpots
+{
+    public const string RewardButtonName = "Reward Button";
+    public const string RewardCountName = "Reward Count";
+
+    public static void Menu(Scene scene, MainScene_GJ11 menu)
+    {
+        menu.MainMenuPanel.AddComponent<MainMenuadloader>();
+        menu.LevelSelection.AddComponent<adtriggerLSelection>().isInterstitial = true;
+        menu.LevelSelection.AddComponent<Levelselectionadloader>();
+        menu.ExitPanel.AddComponent<adtriggerexit>().isInterstitial = true;
+        menu.ExitPanel.AddComponent<AdmobNativeController>();
+
+        var reward = UiKit.Button(scene, menu.MainMenuPanel, RewardButtonName, "WATCH AD  +500", UiKit.Good, new Vector2(1f, 0f),
+            new Vector2(-190f, 150f), new Vector2(320f, 72f), 28, null);
+        var caller = reward.AddComponent<RewardedVideoCaller>();
+        reward.GetComponent<Button>()!.OnClick.AddListener(caller.showvideo);
+        var counter = UiKit.Panel(scene, menu.MainMenuPanel, "Reward Counter", UiKit.Hud, new Vector2(1f, 0f), new Vector2(-190f, 222f),
+            new Vector2(320f, 48f), new Vector2(0.5f, 0.5f));
+        var coins = UiKit.Label(scene, counter, "Reward Coins", "COINS", 24, UiKit.Title);
+        coins.Alignment = TextAnchor.MiddleLeft;
+        UiKit.Place(coins.Owner, Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-32f, 0f));
+        caller.Rewardtext = UiKit.Label(scene, counter, RewardCountName, "0", 28, Color.White);
+        caller.Rewardtext.Alignment = TextAnchor.MiddleRight;
+        UiKit.Place(caller.Rewardtext.Owner, Vector2.Zero, Vector2.One, new Vector2(-16f, 0f), new Vector2(-32f, 0f));
+    }
+
+    public static void Level(LevelScreen screen)
+    {
+        screen.Root.AddComponent<Gameplayadloader>();
+        screen.PausedPanel.AddComponent<adtriggerfailsuccess>();
+        screen.PausedPanel.AddComponent<AdmobNativeController>();
+        foreach (var dialog in new[] { screen.SuccessPanel, screen.FailedPanel })
+        {
+            dialog.AddComponent<adtriggerfailsuccess>().isInterstitial = true;
+            dialog.AddComponent<Ads_BanNativeAds>();
+        }
+    }
+}

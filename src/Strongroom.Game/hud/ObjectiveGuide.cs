@@ -1,0 +1,206 @@
+using System.Globalization;
+using System.Numerics;
+using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
+using Strongroom.Engine.UI;
+using Strongroom.Game.characters;
+using Strongroom.Game.play;
+using Strongroom.Packages.Shooter;
+
+namespace Strongroom.Game.hud;
+
+/// <summary>
+/// Tells the player what to do now: the current objective in words under the mission statement, shown in the
+/// highlight box as each objective starts (through the objective handler's <c>settextontext</c>, unless the
+/// mission's own script has just put a text there), and a marker on the screen over the next checkpoint, target or
+/// nearest enemy with its distance, held at the screen's edge while that lies outside the view.
+/// </summary>
+public sealed class ObjectiveGuide : Component
+{
+    /// <summary>Pixels kept between an edge-held marker and the screen's border.</summary>
+    public const float EdgeMargin = 48f;
+
+    public LevelScreen Screen = null!;
+    public RectTransform Marker = null!;
+    public Text MarkerText = null!;
+
+    /// <summary>HUD pieces a marker held at the screen's edge moves clear of, along that edge.</summary>
+    public List<RectTransform> KeepClearOf = new();
+
+    private enum Kind { None, Checkpoint, Secure, Rescue, Kill, Destroy, Hold }
+
+    /// <summary>How long after a script's own text the highlight box stays the script's.</summary>
+    private const float ScriptTextSeconds = 8.5f;
+
+    // Distance labels are made once each, so a marker whose distance keeps changing allocates nothing in steady play.
+    private static readonly string?[] MetreTexts = new string?[1000];
+
+    private int shownLevel = -1, shownProgress = -1, shownEnemies = -1, shownMetres = -1;
+    private Kind shownKind;
+    private string highlightSeen = "";
+    private float scriptTextAt = float.NegativeInfinity;
+    private CharacterMotor? player;
+
+    /// <summary>The point the marker shows, or null when the objective has none.</summary>
+    public Vector3? Target { get; private set; }
+
+    public string Objective { get; private set; } = "";
+
+    // After the objective handler has moved on this frame.
+    public override int ExecutionOrder => 150;
+
+    // The minimap is added to the screen's canvas by the scene after the screen is built.
+    protected override void OnStart()
+    {
+        var map = Host.Find("Minimap")?.GetComponent<RectTransform>();
+        if (map != null) KeepClearOf.Add(map);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var handler = ObjectiveHandler.instance;
+        player ??= Host.FindFirst<PlayerController>()?.GetComponent<CharacterMotor>();
+        var text = handler.lastcheckpointtext.Content;
+        if (text != highlightSeen && text != Objective) scriptTextAt = Time.Time;
+        highlightSeen = text;
+
+        // The next objective is set up at the height of the fade; until then the last one's picture stands.
+        if (!(handler.fading && handler.fadeIn)) Follow(handler);
+        Screen.ObjectiveText.Transform.Parent!.Owner.SetActive(Objective.Length > 0);
+        PlaceMarker();
+    }
+
+    private void Follow(ObjectiveHandler handler)
+    {
+        var current = handler.Started && handler.Progress < handler.AllObjectives[handler.currentLevel].All.Count
+            ? handler.AllObjectives[handler.currentLevel].All[handler.Progress]
+            : null;
+        Target = current == null ? null : TargetOf(current);
+        int progress = current == null ? -1 : handler.Progress;
+        var kind = current == null ? Kind.None : KindOf(current, handler.Enemies);
+        bool started = handler.currentLevel != shownLevel || progress != shownProgress;
+        if (!started && kind == shownKind && handler.Enemies == shownEnemies) return;
+        shownLevel = handler.currentLevel;
+        shownProgress = progress;
+        shownKind = kind;
+        shownEnemies = handler.Enemies;
+        Objective = Describe(kind, handler.Enemies);
+        Screen.ObjectiveText.Content = Objective;
+        // A text the mission's script has just put up keeps the highlight box to itself.
+        if (started && kind != Kind.None && Time.Time - scriptTextAt > ScriptTextSeconds) handler.settextontext(Objective);
+    }
+
+    private static Kind KindOf(Objective o, int enemies)
+    {
+        if (Checkpoint(o) != null)
+            return o.type switch { ObjectiveTypes.Secure => Kind.Secure, ObjectiveTypes.Rescue => Kind.Rescue, _ => Kind.Checkpoint };
+        if (o.type == ObjectiveTypes.Kill && enemies > 0) return Kind.Kill;
+        foreach (var a in o.AsociatedObjects)
+            if (a.AObject != null && a.AObject.CompareTag("MissionObj")) return Kind.Destroy;
+        return Kind.Hold;
+    }
+
+    private static string Describe(Kind kind, int enemies) => kind switch
+    {
+        Kind.Checkpoint => "Reach the checkpoint",
+        Kind.Secure => "Reach the prisoner and free them",
+        Kind.Rescue => "Carry the prisoner to the checkpoint",
+        Kind.Kill when enemies == 1 => "Take down the last enemy",
+        Kind.Kill => string.Create(CultureInfo.InvariantCulture, $"Take down the enemies: {enemies} left"),
+        Kind.Destroy => "Destroy the target",
+        Kind.Hold => "Hold on and stay alert",
+        _ => "",
+    };
+
+    private Vector3? TargetOf(Objective o)
+    {
+        var checkpoint = Checkpoint(o);
+        if (checkpoint != null) return checkpoint.Transform.Position + Vector3.UnitY * 1.2f;
+        Vector3? nearest = null;
+        float best = float.MaxValue;
+        var from = player?.Transform.Position ?? Vector3.Zero;
+        foreach (var a in o.AsociatedObjects)
+        {
+            if (a.AObject is { ActiveInHierarchy: true } target && target.CompareTag("MissionObj"))
+                return target.Transform.Position + Vector3.UnitY * 1.5f;
+            var enemy = EnemyOf(a);
+            if (enemy == null) continue;
+            float d = Vector3.DistanceSquared(enemy.Transform.Position, from);
+            if (d >= best) continue;
+            best = d;
+            nearest = enemy.Transform.Position + Vector3.UnitY * 2.1f;
+        }
+        return nearest;
+    }
+
+    /// <summary>The objective's live checkpoint, among its entries or the objects it switches on.</summary>
+    private static SceneObject? Checkpoint(Objective o)
+    {
+        foreach (var a in o.AsociatedObjects)
+            if (IsCheckpoint(a.AObject)) return a.AObject;
+        foreach (var shown in o.AsociatedObjectsToEnable)
+            if (IsCheckpoint(shown)) return shown;
+        return null;
+    }
+
+    private static bool IsCheckpoint(SceneObject? obj) => obj is { ActiveInHierarchy: true } && obj.GetComponent<CheckPoint>() != null;
+
+    /// <summary>A living enemy soldier of an entry: spawned from it, standing as it, or seated on it (a pickup's seat).</summary>
+    private static CharacterMotor? EnemyOf(AssociatedObject a)
+    {
+        var motor = a.Instanced is { IsRemoved: false, ActiveInHierarchy: true } spawned ? spawned.GetComponent<CharacterMotor>() : null;
+        if (motor == null && a.AObject is { ActiveInHierarchy: true } placed)
+            motor = placed.GetComponent<CharacterMotor>() ?? placed.GetComponentInChildren<CharacterMotor>();
+        return motor is { IsAlive: true } && motor.GetComponent<AIController>() != null ? motor : null;
+    }
+
+    private void PlaceMarker()
+    {
+        var camera = Camera.Main(Host);
+        bool show = Target != null && camera != null && player != null && GetComponent<LevelPlayInput>()!.InPlay;
+        Marker.Owner.SetActive(show);
+        if (!show) return;
+        var screen = Host.Input.ScreenSize;
+        var p = camera!.WorldToScreenPoint(Target!.Value, screen);
+        var centre = screen / 2f;
+        var at = new Vector2(p.X, p.Y);
+        bool behind = p.Z <= 0.05f;
+        if (behind) at = centre - (at - centre);
+        var d = at - centre;
+        float hx = centre.X - EdgeMargin, hy = centre.Y - EdgeMargin;
+        float scale = Screen.Root.GetComponent<Canvas>()!.ScaleFactor;
+        if (behind || MathF.Abs(d.X) > hx || MathF.Abs(d.Y) > hy)
+        {
+            if (d.LengthSquared() < 1f) d = new Vector2(0f, 1f);
+            float k = MathF.Min(MathF.Abs(d.X) > 1e-3f ? hx / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-3f ? hy / MathF.Abs(d.Y) : float.MaxValue);
+            at = ClearOfHud(centre + d * k, screen, scale);
+        }
+        Marker.AnchoredPosition = new Vector2(at.X, screen.Y - at.Y) / scale;
+
+        int metres = Math.Min((int)MathF.Round(Vector3.Distance(player!.Transform.Position, Target.Value)), MetreTexts.Length - 1);
+        if (metres == shownMetres) return;
+        shownMetres = metres;
+        MarkerText.Content = MetreTexts[metres] ??= string.Create(CultureInfo.InvariantCulture, $"{metres} m");
+    }
+
+    /// <summary>Moves an edge-held marker below (or, without room, above) any HUD piece it would cover.</summary>
+    private Vector2 ClearOfHud(Vector2 at, Vector2 screen, float scale)
+    {
+        var half = Marker.SizeDelta * scale / 2f;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (var hud in KeepClearOf)
+            {
+                if (!hud.Owner.ActiveInHierarchy) continue;
+                var r = hud.ScreenRect;
+                if (at.X + half.X <= r.X || at.X - half.X >= r.XMax || at.Y + half.Y <= r.Y || at.Y - half.Y >= r.YMax) continue;
+                float below = r.YMax + half.Y;
+                at.Y = below + half.Y <= screen.Y ? below : r.Y - half.Y;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Strongroom.Engine.Rendering;
+
+namespace Strongroom.Game.level;
+
+/// <summary>
+/// Merges boxes, cylinders and cones into one vertex-coloured mesh. The level's static geometry is built this way
+/// so a whole room or a whole carriage is a single renderer with one shared material: the software renderer pays
+/// per triangle and per draw call, and a room of separate boxes would cost a draw call each.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Color> colors = new();
+    private readonly List<int> indices = new();
+
+    public int TriangleCount => indices.Count / 3;
+
+    /// <summary>A box of <paramref name="size"/> centred on <paramref name="center"/>, turned by <paramref name="yaw"/> degrees about +Y.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, float yaw = 0f) =>
+        Box(center, size, color, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
+
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion rotation)
+    {
+        var half = size * 0.5f;
+        Face(Vector3.UnitX, Vector3.UnitY, half);
+        Face(-Vector3.UnitX, Vector3.UnitY, half);
+        Face(Vector3.UnitY, Vector3.UnitZ, half);
+        Face(-Vector3.UnitY, Vector3.UnitZ, half);
+        Face(Vector3.UnitZ, Vector3.UnitY, half);
+        Face(-Vector3.UnitZ, Vector3.UnitY, half);
+        return this;
+
+        void Face(Vector3 normal, Vector3 up, Vector3 h)
+        {
+            var right = Vector3.Cross(up, normal);
+            int start = vertices.Count;
+            var n = Vector3.Transform(normal, rotation);
+            foreach (var (u, v) in Corners)
+            {
+                var local = (normal * 0.5f + right * (u - 0.5f) + up * (v - 0.5f)) * h * 2f;
+                vertices.Add(center + Vector3.Transform(local, rotation));
+                normals.Add(n);
+                colors.Add(color);
+            }
+            indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        }
+    }
+
+    private static readonly (float U, float V)[] Corners = [(0f, 0f), (1f, 0f), (1f, 1f), (0f, 1f)];
+
+    /// <summary>A closed cylinder whose axis runs along <paramref name="axis"/> through <paramref name="center"/>.</summary>
+    public MeshBuilder Cylinder(Vector3 center, float radius, float length, Color color, Vector3 axis, int slices = 10)
+    {
+        var (along, u, v) = Frame(axis);
+        var bottom = center - along * (length * 0.5f);
+        var top = center + along * (length * 0.5f);
+        int side = vertices.Count;
+        for (int j = 0; j <= slices; j++)
+        {
+            var dir = Around(u, v, j, slices);
+            vertices.Add(bottom + dir * radius);
+            normals.Add(dir);
+            colors.Add(color);
+            vertices.Add(top + dir * radius);
+            normals.Add(dir);
+            colors.Add(color);
+        }
+        for (int j = 0; j < slices; j++)
+        {
+            int a = side + j * 2;
+            indices.AddRange([a, a + 3, a + 1, a, a + 2, a + 3]);
+        }
+        Cap(top, along, radius, u, v, slices, color);
+        Cap(bottom, -along, radius, u, v, slices, color);
+        return this;
+    }
+
+    /// <summary>A cone standing on a disc of <paramref name="radius"/> at <paramref name="baseCenter"/>, pointing along +Y.</summary>
+    public MeshBuilder Cone(Vector3 baseCenter, float radius, float height, Color color, int slices = 8)
+    {
+        var apex = baseCenter + Vector3.UnitY * height;
+        for (int j = 0; j < slices; j++)
+        {
+            var d0 = Around(Vector3.UnitX, Vector3.UnitZ, j, slices);
+            var d1 = Around(Vector3.UnitX, Vector3.UnitZ, j + 1, slices);
+            var p0 = baseCenter + d0 * radius;
+            var p1 = baseCenter + d1 * radius;
+            var n = Vector3.Normalize(Vector3.Cross(apex - p0, p1 - p0));
+            int a = vertices.Count;
+            vertices.AddRange([p0, p1, apex]);
+            normals.AddRange([n, n, n]);
+            colors.AddRange([color, color, color]);
+            indices.AddRange([a, a + 2, a + 1]);
+        }
+        Cap(baseCenter, -Vector3.UnitY, radius, Vector3.UnitX, Vector3.UnitZ, slices, color);
+        return this;
+    }
+
+    public Mesh Build(string name) =>
+        Mesh.Create(name, [.. vertices], [.. indices], [.. normals], null, [.. colors]);
+
+    private void Cap(Vector3 center, Vector3 normal, float radius, Vector3 u, Vector3 v, int slices, Color color)
+    {
+        int c = vertices.Count;
+        vertices.Add(center);
+        normals.Add(normal);
+        colors.Add(color);
+        for (int j = 0; j <= slices; j++)
+        {
+            vertices.Add(center + Around(u, v, j, slices) * radius);
+            normals.Add(normal);
+            colors.Add(color);
+        }
+        // The ring runs counter-clockwise about u × v; reverse the winding when the cap faces the other way.
+        bool along = Vector3.Dot(Vector3.Cross(u, v), normal) > 0f;
+        for (int j = 0; j < slices; j++)
+        {
+            int a = c + 1 + j;
+            if (along) indices.AddRange([c, a, a + 1]);
+            else indices.AddRange([c, a + 1, a]);
+        }
+    }
+
+    private static Vector3 Around(Vector3 u, Vector3 v, int j, int slices)
+    {
+        float t = MathF.Tau * j / slices;
+        return u * MathF.Cos(t) + v * MathF.Sin(t);
+    }
+
+    /// <summary>The axis and two unit vectors across it, ordered so that u × v points along the axis.</summary>
+    private static (Vector3 Along, Vector3 U, Vector3 V) Frame(Vector3 axis)
+    {
+        var along = Vector3.Normalize(axis);
+        var helper = MathF.Abs(along.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        var u = Vector3.Normalize(Vector3.Cross(helper, along));
+        var v = Vector3.Cross(along, u);
+        return (along, u, v);
+    }
+}
