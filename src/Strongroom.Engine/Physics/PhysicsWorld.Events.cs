@@ -139,84 +139,42 @@ public sealed partial class PhysicsWorld
             var e = events[i];
             if (e.Kind.IsTrigger)
             {
-                DeliverTrigger(e.A, e.B, e.Kind);
-                DeliverTrigger(e.B, e.A, e.Kind);
+                Deliver(e.A, e.Kind, e.B);
+                Deliver(e.B, e.Kind, e.A);
                 continue;
             }
-            DeliverCollision(e.A, new Collision(e.B, e.Point, e.Normal, e.RelativeVelocity), e.Kind);
-            DeliverCollision(e.B, new Collision(e.A, e.Point, -e.Normal, -e.RelativeVelocity), e.Kind);
+            Deliver(e.A, e.Kind, new Collision(e.B, e.Point, e.Normal, e.RelativeVelocity));
+            Deliver(e.B, e.Kind, new Collision(e.A, e.Point, -e.Normal, -e.RelativeVelocity));
         }
         events.Clear();
     }
 
-    private void DeliverTrigger(Collider self, Collider other, Hook kind)
+    /// <summary>A contact reaches the collider's object and, when it is another, the object of its rigidbody.</summary>
+    private void Deliver<T>(Collider self, Hook kind, T argument)
     {
-        DeliverTriggerTo(self.Owner, other, kind);
+        DeliverTo(self.Owner, kind, argument);
         var r = self.AttachedRigidbody;
-        if (r != null && r.Owner != self.Owner) DeliverTriggerTo(r.Owner, other, kind);
-    }
-
-    private void DeliverCollision(Collider self, Collision collision, Hook kind)
-    {
-        DeliverCollisionTo(self.Owner, collision, kind);
-        var r = self.AttachedRigidbody;
-        if (r != null && r.Owner != self.Owner) DeliverCollisionTo(r.Owner, collision, kind);
-    }
-
-    private void DeliverTriggerTo(SceneObject obj, Collider other, Hook kind)
-    {
-        var components = obj.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.Hooks.Has(kind) || !Receives(c)) continue;
-            try
-            {
-                kind.Call(c, other);
-            }
-            catch (Exception ex)
-            {
-                host.LogException(ex, c, kind.Name);
-            }
-        }
-    }
-
-    private void DeliverCollisionTo(SceneObject obj, Collision collision, Hook kind)
-    {
-        var components = obj.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.Hooks.Has(kind) || !Receives(c)) continue;
-            try
-            {
-                kind.Call(c, collision);
-            }
-            catch (Exception ex)
-            {
-                host.LogException(ex, c, kind.Name);
-            }
-        }
+        if (r != null && r.Owner != self.Owner) DeliverTo(r.Owner, kind, argument);
     }
 
     /// <summary>Delivers a controller's hit to the components of its object, during its move.</summary>
-    internal void DeliverControllerHit(CharacterController controller, ControllerHit hit)
+    internal void DeliverControllerHit(CharacterController controller, ControllerHit hit) => DeliverTo(controller.Owner, Hook.ControllerHit, hit);
+
+    private void DeliverTo<T>(SceneObject obj, Hook kind, T argument)
     {
-        var components = controller.Owner.Components;
+        var components = obj.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Hooks.Has(Hook.ControllerHit) || !Receives(c)) continue;
+            if (!c.Hooks.Has(kind) || !Receives(c)) continue;
             try
             {
-                Hook.ControllerHit.Call(c, hit);
+                kind.Call(c, argument);
             }
             catch (Exception ex)
             {
-                host.LogException(ex, c, Hook.ControllerHit.Name);
+                host.LogException(ex, c, kind.Name);
             }
         }
     }

@@ -4,36 +4,112 @@ using System.Xml.Linq;
 namespace Strongroom.Game.ads;
 
 /// <summary>
-/// Every attribute a configuration file's "ADDIDs" elements may carry, and a check of a whole file that lists the
-/// attributes the reader ignores and the values that will not read as their writer probably meant.
+/// Every attribute a configuration file's "ADDIDs" elements may carry: its name, the kind of value it holds, the files
+/// of the chain it is read from and what reading it sets. The reader applies the rows in this order (the switch
+/// "CheckAdmb" before the orders it gates, the promo entries before "CheckAdIcon" lists them); `config validate`
+/// checks a whole file against the same rows.
 /// </summary>
 public static class AdConfigAttributes
 {
-    private enum Kind { Flag, Text, Order, Numbers, Address, Promo }
+    public enum Kind { Flag, Text, Order, Numbers, Address, Promo }
 
-    private static readonly Dictionary<string, Kind> Known = Build();
+    /// <summary>The files of the chain an attribute is read from.</summary>
+    [Flags]
+    public enum Files { Shipped = 1, Account = 2, Global = 4, ShippedAndGlobal = Shipped | Global, All = Shipped | Account | Global }
 
-    private static Dictionary<string, Kind> Build()
+    /// <summary>One attribute; <see cref="Apply"/> receives its value, or null when the element does not carry it.</summary>
+    public sealed record Attribute(string Name, Kind Kind, Files ReadFrom, Action<ReaderXMLController, string?> Apply);
+
+    /// <summary>The order attributes, by order kind 0 to 5.</summary>
+    public static readonly string[] OrderAttributes =
+        ["Inster_StartAdOrder", "Inster_GPAdOrder", "Inster_ExitAdOrder", "Video_AdOrder", "ADPF_AdOrder", "FPS_AdOrder"];
+
+    public static readonly IReadOnlyList<Attribute> All = Build();
+
+    private static readonly Dictionary<string, Attribute> ByName = All.ToDictionary(a => a.Name, StringComparer.Ordinal);
+
+    /// <summary>How a configuration writes a switch: any value holding a "t" reads as on; null when absent.</summary>
+    public static bool? AsFlag(string? value) => value is { } v ? v.Contains('t', StringComparison.OrdinalIgnoreCase) : null;
+
+    public static Files FileOf(XMLType type) => type switch
     {
-        var known = new Dictionary<string, Kind>(StringComparer.Ordinal);
-        foreach (var name in new[] { "CheckAdmb", "CheckFull_Exit", "CheckFull_Pause", "CheckFull_LevelMain", "CheckFull_SFail", "CheckAdIcon" })
-            known[name] = Kind.Flag;
-        foreach (var name in new[]
-                 {
-                     "AdmbBan_ID", "AdmbBan_2ID", "AdmbBan_3ID", "AdmbRec_ID", "AdmbRec_2ID", "AdmbRec_3ID", "AdmbInter_ID", "AdmbInter_2ID",
-                     "AdmbInter_3ID", "AdmbRewardInter_ID", "AdmbRewardInter_2ID", "AdmbRewardInter_3ID", "AdmbVideo_ID", "Velto_ID", "IrnS_ID",
-                     "ApplovinKey_ID", "FbVideo_ID", "FbBaner_ID", "FbBanerN_ID", "FbBanerN2_ID", "FbBanerRec_ID", "FbBanerRecN_ID",
-                     "FbBanerRecN2_ID", "FbInter_ID", "FbInterN_ID", "FbInterN2_ID", "AO_N",
-                 })
-            known[name] = Kind.Text;
-        foreach (var name in new[] { "Inster_StartAdOrder", "Inster_GPAdOrder", "Inster_ExitAdOrder", "Video_AdOrder", "ADPF_AdOrder" })
-            known[name] = Kind.Order;
-        known["FPS_AdOrder"] = Kind.Numbers;
-        known["AO_UR"] = Kind.Address;
-        known["GO_UR"] = Kind.Address;
-        foreach (var letter in "ABCDEF") known["FULAd" + letter] = Kind.Promo;
-        foreach (var letter in "ABCDEFGHIJ") known["Pakge" + letter] = Kind.Promo;
-        return known;
+        XMLType.local => Files.Shipped,
+        XMLType.Acount => Files.Account,
+        _ => Files.Global,
+    };
+
+    private static List<Attribute> Build()
+    {
+        var rows = new List<Attribute>();
+        void Flag(string name, Action<bool?> set) => rows.Add(new(name, Kind.Flag, Files.ShippedAndGlobal, (_, v) => set(AsFlag(v))));
+        void Id(string name, string fallback, Action<string> set) => rows.Add(new(name, Kind.Text, Files.ShippedAndGlobal, (_, v) => set(v ?? fallback)));
+        void Promo(string name, Action<ReaderXMLController, string> set) => rows.Add(new(name, Kind.Promo, Files.All, (r, v) => set(r, v ?? "")));
+
+        rows.Add(new("CheckAdmb", Kind.Flag, Files.ShippedAndGlobal, (r, v) =>
+        {
+            if (v != null) r.checkAdmob = r.type_xml == XMLType.Global && AsFlag(v) == true;
+        }));
+        Flag("CheckFull_Exit", v => AdIDs.checkFull_Exit = v ?? AdIDs.checkFull_Exit);
+        Flag("CheckFull_Pause", v => AdIDs.checkFull_Pause = v ?? AdIDs.checkFull_Pause);
+        Flag("CheckFull_LevelMain", v => AdIDs.checkFull_LevelMain = v ?? AdIDs.checkFull_LevelMain);
+        Flag("CheckFull_SFail", v => AdIDs.checkFull_SuccessFail = v ?? AdIDs.checkFull_SuccessFail);
+
+        Id("AdmbBan_ID", AdBuildSettings.AdmobBanner, v => AdIDs.Admobbanner = v);
+        Id("AdmbBan_2ID", AdBuildSettings.AdmobBanner2, v => AdIDs.Admobbanner2 = v);
+        Id("AdmbBan_3ID", AdBuildSettings.AdmobBanner3, v => AdIDs.Admobbanner3 = v);
+        Id("AdmbRec_ID", AdBuildSettings.AdmobRec, v => AdIDs.AdmobRec = v);
+        Id("AdmbRec_2ID", AdBuildSettings.AdmobRec2, v => AdIDs.AdmobRec2 = v);
+        Id("AdmbRec_3ID", AdBuildSettings.AdmobRec3, v => AdIDs.AdmobRec3 = v);
+        Id("AdmbInter_ID", AdBuildSettings.AdmobInter, v => AdIDs.AdmobInter = v);
+        Id("AdmbInter_2ID", AdBuildSettings.AdmobInter2, v => AdIDs.AdmobInter2 = v);
+        Id("AdmbInter_3ID", AdBuildSettings.AdmobInter3, v => AdIDs.AdmobInter3 = v);
+        Id("AdmbRewardInter_ID", AdBuildSettings.AdmobInterReward, v => AdIDs.AdmobInterReward = v);
+        Id("AdmbRewardInter_2ID", AdBuildSettings.AdmobInterReward2, v => AdIDs.AdmobInterReward2 = v);
+        Id("AdmbRewardInter_3ID", AdBuildSettings.AdmobInterReward3, v => AdIDs.AdmobInterReward3 = v);
+        Id("AdmbVideo_ID", AdBuildSettings.AdmobVideo, v => AdIDs.AdmobVideo = v);
+        Id("Velto_ID", AdBuildSettings.VeltoId, v => AdIDs.VeltoId = v);
+        Id("IrnS_ID", AdBuildSettings.IronSKey, v => AdIDs.IronSKey = v);
+        Id("ApplovinKey_ID", AdBuildSettings.ApplovinKey, v => AdIDs.ApplovinKey = v);
+        Id("FbVideo_ID", "", v => AdIDs.FB_VideoId = v);
+        Id("FbBaner_ID", "", v => AdIDs.FB_BannerId = v);
+        Id("FbBanerN_ID", "", v => AdIDs.FB_2BannerId = v);
+        Id("FbBanerN2_ID", "", v => AdIDs.FB_3BannerId = v);
+        Id("FbBanerRec_ID", "", v => AdIDs.FB_BannerRecId = v);
+        Id("FbBanerRecN_ID", "", v => AdIDs.FB_2BannerRecId = v);
+        Id("FbBanerRecN2_ID", "", v => AdIDs.FB_3BannerRecId = v);
+        Id("FbInter_ID", "", v => AdIDs.FB_InterId = v);
+        Id("FbInterN_ID", "", v => AdIDs.FB_2InterId = v);
+        Id("FbInterN2_ID", "", v => AdIDs.FB_3InterId = v);
+
+        for (int kind = 0; kind < OrderAttributes.Length; kind++)
+        {
+            int k = kind;
+            rows.Add(new(OrderAttributes[kind], kind == 5 ? Kind.Numbers : Kind.Order, Files.All, (r, v) => r.ApplyOrder(k, v)));
+        }
+
+        rows.Add(new("GO_UR", Kind.Address, Files.ShippedAndGlobal, (r, v) => r.Game_UR = v ?? ""));
+        rows.Add(new("AO_UR", Kind.Address, Files.ShippedAndGlobal, (r, v) => r.Account_UR = v ?? ""));
+        Id("AO_N", "", v => AdIDs.Account_Name = v);
+
+        Promo("FULAdA", (r, v) => r.Fullscreen_AdA = v);
+        Promo("FULAdB", (r, v) => r.Fullscreen_AdB = v);
+        Promo("FULAdC", (r, v) => r.Fullscreen_AdC = v);
+        Promo("FULAdD", (r, v) => r.Fullscreen_AdD = v);
+        Promo("FULAdE", (r, v) => r.Fullscreen_AdE = v);
+        Promo("FULAdF", (r, v) => r.Fullscreen_AdF = v);
+        Promo("PakgeA", (r, v) => r.ICON_AdA = v);
+        Promo("PakgeB", (r, v) => r.ICON_AdB = v);
+        Promo("PakgeC", (r, v) => r.ICON_AdC = v);
+        Promo("PakgeD", (r, v) => r.ICON_AdD = v);
+        Promo("PakgeE", (r, v) => r.ICON_AdE = v);
+        Promo("PakgeF", (r, v) => r.ICON_AdF = v);
+        Promo("PakgeG", (r, v) => r.ICON_AdG = v);
+        Promo("PakgeH", (r, v) => r.ICON_AdH = v);
+        Promo("PakgeI", (r, v) => r.ICON_AdI = v);
+        Promo("PakgeJ", (r, v) => r.ICON_AdJ = v);
+
+        rows.Add(new("CheckAdIcon", Kind.Flag, Files.All, (r, v) => r.ApplyIconSwitch(v)));
+        return rows;
     }
 
     /// <summary>The problems of a decrypted configuration, one line each; empty when it reads as written.</summary>
@@ -46,22 +122,22 @@ public static class AdConfigAttributes
             foreach (var attribute in elements[i].Attributes())
             {
                 var where = $"ADDIDs #{i + 1} {attribute.Name}";
-                if (!Known.TryGetValue(attribute.Name.LocalName, out var kind) || attribute.Name.Namespace != XNamespace.None)
+                if (!ByName.TryGetValue(attribute.Name.LocalName, out var known) || attribute.Name.Namespace != XNamespace.None)
                     problems.Add($"{where}: unknown attribute, ignored");
-                else if (Problem(attribute.Name.LocalName, kind, attribute.Value) is { } problem)
+                else if (Problem(known, attribute.Value) is { } problem)
                     problems.Add($"{where}=\"{attribute.Value}\": {problem}");
             }
         return problems;
     }
 
-    private static string? Problem(string name, Kind kind, string value)
+    private static string? Problem(Attribute attribute, string value)
     {
-        switch (kind)
+        switch (attribute.Kind)
         {
             case Kind.Flag:
-                if (name == "CheckAdIcon" && value.Equals("no", StringComparison.OrdinalIgnoreCase)) return null;
+                if (attribute.Name == "CheckAdIcon" && value.Equals("no", StringComparison.OrdinalIgnoreCase)) return null;
                 if (value.Equals("true", StringComparison.OrdinalIgnoreCase) || value.Equals("false", StringComparison.OrdinalIgnoreCase)) return null;
-                return $"not true or false; reads as {(value.Contains('t', StringComparison.OrdinalIgnoreCase) ? "true" : "false")}";
+                return $"not true or false; reads as {(AsFlag(value) == true ? "true" : "false")}";
             case Kind.Order:
                 return value.Split(',').Any(p => p.Trim().Length == 0 || p != p.Trim()) ? "an empty or space-padded entry in the list" : null;
             case Kind.Numbers:

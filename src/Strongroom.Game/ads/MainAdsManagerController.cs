@@ -6,6 +6,30 @@ namespace Strongroom.Game.ads;
 /// <summary>
 /// The mediation controller: walks an order kind's networks by position until one shows an ad, falls back to the
 /// house ad for interstitials, applies the performance codes and hands rewards to whoever listens.
+/// <para>Where each placement lives. Trigger: the component whose showing asks for the ad (placed by
+/// <c>AdSpots</c>). Switch: the configuration attribute that turns it off (<see cref="AdConfigAttributes"/>, into
+/// <see cref="AdIDs"/>). Walk: the order kind this class walks (<see cref="show_AD_Inster_NOW"/>,
+/// <see cref="show_AD_Video"/>). Flag: what else keeps it off (<see cref="AdIDs.Ads_Off"/> and the performance
+/// flags <see cref="AdIDs.Check_AB"/>/<see cref="AdIDs.Check_FB"/> set by <see cref="Check_AD_performance"/>).</para>
+/// <list type="bullet">
+/// <item>Mission selection: <c>adtriggerLSelection</c>, <c>MainMenuadloader</c>, <c>Mainplayadloader</c> →
+/// <see cref="Adscaller.on_levelselection"/>; "CheckFull_LevelMain"; kind 0 "Inster_StartAdOrder"; Ads_Off.</item>
+/// <item>Pause: <c>adtriggerfailsuccess</c> on the pause dialog → <see cref="Adscaller.on_pause_AD"/>;
+/// "CheckFull_Pause"; kinds 0, 1, 2 in turn (<see cref="Adscaller.pausecount"/>); Ads_Off.</item>
+/// <item>Success and failure: <c>adtriggerfailsuccess</c> (interstitial) → <see cref="Adscaller.on_fail_sucess_commercial_AD"/>;
+/// "CheckFull_SFail"; kind 1 "Inster_GPAdOrder"; Ads_Off.</item>
+/// <item>Exit: <c>adtriggerexit</c> → <see cref="Adscaller.on_exit_AD"/>; "CheckFull_Exit"; kind 2 "Inster_ExitAdOrder"; Ads_Off.</item>
+/// <item>Reward video: <see cref="RewardedVideoCaller"/> on the menu; no switch; kind 3 "Video_AdOrder"; Ads_Off, Check_AB for AdMob's.</item>
+/// <item>Start-up interstitial: the configuration reader after the shipped file (ReaderXMLController.StartupAd.cs); no switch;
+/// no walk, the Audience Network's three ids; none.</item>
+/// <item>Bottom banner: <see cref="Adscaller.show_smartbanner"/> from the loaders (<c>Mainplayadloader</c>,
+/// <c>Levelselectionadloader</c>, <c>Gameplayadloader</c>) → <see cref="FB_BannerEventHandler"/>; no switch; no walk; Check_FB.
+/// Top banner: <see cref="Adscaller.request_admob_smartbanner"/> when the bottom one fails to load; Check_AB.</item>
+/// <item>Rectangles: <see cref="AdmobNativeController"/> (pause, exit) and <see cref="Ads_BanNativeAds"/> (success,
+/// failure); no switch; no walk; Check_FB chooses the network, Check_AB allows AdMob's.</item>
+/// <item>Performance codes: <see cref="GM_FPS_Decider"/> → <see cref="Check_AD_performance"/>; kind 4 "ADPF_AdOrder"
+/// at the frame-rate thresholds of kind 5 "FPS_AdOrder".</item>
+/// </list>
 /// </summary>
 public class MainAdsManagerController : Component
 {
