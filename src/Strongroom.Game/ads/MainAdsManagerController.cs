@@ -7,7 +7,7 @@ namespace Strongroom.Game.ads;
 /// The mediation controller: walks an order kind's networks by position until one shows an ad, falls back to the
 /// house ad for interstitials, applies the performance codes and hands rewards to whoever listens.
 /// <para>Where each placement lives. Trigger: the component whose showing asks for the ad (placed by
-/// <c>AdSpots</c>). Switch: the configuration attribute that turns it off (<see cref="AdConfigAttributes"/>, into
+/// <see cref="AdSpots"/>). Switch: the configuration attribute that turns it off (<see cref="AdConfigAttributes"/>, into
 /// <see cref="AdIDs"/>). Walk: the order kind this class walks (<see cref="show_AD_Inster_NOW"/>,
 /// <see cref="show_AD_Video"/>). Flag: what else keeps it off (<see cref="AdIDs.Ads_Off"/> and the performance
 /// flags <see cref="AdIDs.Check_AB"/>/<see cref="AdIDs.Check_FB"/> set by <see cref="Check_AD_performance"/>).</para>
