@@ -12,7 +12,8 @@ namespace Strongroom.Bench;
 /// The yardstick for the engine's renderer: a list of mesh renderers drawn straight against raylib, one DrawMesh
 /// each, with the engine's GPU meshes and lit shader from the main camera's place, but no scene walk, no culling
 /// and no material lookups; then an optional overlay. Everything is read when the loop is made, and again on
-/// <see cref="Read"/>.
+/// <see cref="Read"/>, which orders the meshes front to back from the camera, as a hand-written loop would so the depth
+/// test rejects hidden pixels early.
 /// </summary>
 public sealed unsafe class BareRaylibLoop
 {
@@ -21,6 +22,8 @@ public sealed unsafe class BareRaylibLoop
     private readonly List<Raylib_cs.Mesh> meshes = new();
     private readonly List<Matrix4x4> matrices = new();
     private readonly List<RlColor> colors = new();
+    private float[] depths = [];
+    private int[] order = [];
     private Camera3D camera;
     private float near, far;
     private readonly Raylib_cs.Material material;
@@ -53,18 +56,31 @@ public sealed unsafe class BareRaylibLoop
         meshes.Clear();
         matrices.Clear();
         colors.Clear();
-        for (int i = 0; i < drawn.Count; i++)
-        {
-            var r = drawn[i];
-            meshes.Add(renderer.Meshes.Get(r.Mesh!));
-            matrices.Add(Matrix4x4.Transpose(r.WorldMatrix));
-            colors.Add(SceneRenderer.ToRaylib(r.SharedMaterial!.Color));
-        }
         var main = game.Rendering.MainCamera!;
         var cam = main.Transform;
         camera = new Camera3D(cam.Position, cam.Position + cam.Forward, cam.Up, main.FieldOfView, CameraProjection.Perspective);
         near = main.NearClip;
         far = main.FarClip;
+
+        int n = drawn.Count;
+        if (depths.Length < n)
+        {
+            depths = new float[n];
+            order = new int[n];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            depths[i] = Vector3.DistanceSquared(drawn[i].WorldMatrix.Translation, camera.Position);
+            order[i] = i;
+        }
+        Array.Sort(depths, order, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var r = drawn[order[i]];
+            meshes.Add(renderer.Meshes.Get(r.Mesh!));
+            matrices.Add(Matrix4x4.Transpose(r.WorldMatrix));
+            colors.Add(SceneRenderer.ToRaylib(r.SharedMaterial!.Color));
+        }
     }
 
     public void Frame()

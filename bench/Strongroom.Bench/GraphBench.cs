@@ -8,16 +8,22 @@ using Strongroom.Packages.Graphs;
 namespace Strongroom.Bench;
 
 /// <summary>
-/// 200 lift graph components on a body that stands in a lift's ride zone, so every physics step raises a
-/// while-inside event to each of them, against the same scene without the graphs, in alternating blocks.
+/// 200, then 2,000 lift graph components on a body that stands in a lift's ride zone, so every physics step raises a
+/// while-inside event to each of them, against the same scene without the graphs, in alternating blocks; the ratio
+/// of the graphs' shares shows how their cost grows.
 /// </summary>
 public static class GraphBench
 {
-    private const int Graphs = 200;
-
     public static void Run()
     {
-        using var withGraphs = Scene(Graphs);
+        double small = Compare(200), large = Compare(2000);
+        Console.WriteLine($"graphs, 2000 against 200 components: {large / small:0.0}x of the graphs' share at p50 (target 12x or less)");
+    }
+
+    /// <summary>Times the scene with <paramref name="count"/> graphs against it without; returns the graphs' share at p50.</summary>
+    private static double Compare(int count)
+    {
+        using var withGraphs = Scene(count);
         using var baseline = Scene(0);
 
         // Each frame must reach every graph once: count the events a while before the timing starts (the
@@ -25,18 +31,22 @@ public static class GraphBench
         withGraphs.Step();
         var relay = withGraphs.FindFirst<TriggerEventRelay>()!;
         int raised = 0;
-        Action<SceneObject> count = _ => raised++;
-        relay.WhileInsideTrigger += count;
+        Action<SceneObject> counted = _ => raised++;
+        relay.WhileInsideTrigger += counted;
         withGraphs.Step(10);
-        relay.WhileInsideTrigger -= count;
+        relay.WhileInsideTrigger -= counted;
 
         // A long warm-up: with a short one the first timed blocks still run the graphs' relays before the JIT's
-        // second tier has compiled them, which shows as a p99 several times the median.
-        var (graphs, bare) = Measure.Alternating(withGraphs.Step, baseline.Step, blocks: 40, framesPerBlock: 250, warmup: 3000);
-        Console.WriteLine($"{Graphs} lift graphs, {raised / 10} while-inside event per physics step, one step per frame ({Environment.ProcessorCount} cores)");
+        // second tier has compiled them, which shows as a p99 several times the median. More graphs reach that in
+        // fewer frames, and take fewer frames to time.
+        int scale = Math.Max(1, count / 200);
+        var (graphs, bare) = Measure.Alternating(withGraphs.Step, baseline.Step, blocks: 40, framesPerBlock: 250 / scale, warmup: 3000 / scale);
+        Console.WriteLine($"{count} lift graphs, {raised / 10} while-inside event per physics step, one step per frame ({Environment.ProcessorCount} cores)");
         Measure.Print("  with the graphs", graphs);
         Measure.Print("  baseline, no graphs", bare);
-        Console.WriteLine($"graphs' share at the median: {graphs.P50Ms - bare.P50Ms:0.0000} ms per frame");
+        double share = graphs.P50Ms - bare.P50Ms;
+        Console.WriteLine($"graphs' share at the median: {share:0.0000} ms per frame");
+        return share;
     }
 
     private static HeadlessHost Scene(int graphs)

@@ -108,7 +108,7 @@ public static class LevelBench
     }
 
     /// <summary>Loads the level on the mission, taps play and runs frames until the intro hands over to play.</summary>
-    private static LevelScene Start(GameHost host, Action<GameRun> tapPlay, Action frame)
+    public static LevelScene Start(GameHost host, Action<GameRun> tapPlay, Action frame)
     {
         var run = GameRun.Start(host, Mission);
         host.Scenes.LoadNow(LevelScene.Name);

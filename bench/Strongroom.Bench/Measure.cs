@@ -21,19 +21,20 @@ public static class Measure
 
     /// <summary>
     /// Calls <paramref name="action"/> <paramref name="count"/> times, adding each call's milliseconds to
-    /// <paramref name="into"/>; returns the bytes the calls allocated on this thread.
+    /// <paramref name="into"/>; returns the bytes allocated meanwhile on every thread (the physics' workers, the
+    /// audio and the log writer included).
     /// </summary>
     private static long Sample(Action action, int count, List<double> into)
     {
         if (into.Capacity < into.Count + count) into.Capacity = into.Count + count;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < count; i++)
         {
             long start = Stopwatch.GetTimestamp();
             action();
             into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return GC.GetTotalAllocatedBytes(precise: true) - before;
     }
 
     /// <summary>
