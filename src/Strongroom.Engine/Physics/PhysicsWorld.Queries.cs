@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
+using Strongroom.Engine.Core;
 
 namespace Strongroom.Engine.Physics;
 
@@ -24,6 +25,7 @@ public sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPre moverRayPre = null!;
     private int rayLayerMask;
     private bool rayIncludeTriggers;
+    private Transform? rayIgnored;
     private List<RaycastHit>? rayResults;
     private Vector3 rayOrigin;
     private Vector3 rayDirection;
@@ -42,15 +44,19 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The nearest collider along the ray within <paramref name="maxDistance"/>. A collider that contains the
-    /// origin is not hit, so a ray cast from inside a character's own capsule passes out of it.
+    /// origin is not hit, so a ray cast from inside a character's own capsule passes out of it. Colliders on
+    /// <paramref name="ignoring"/> or below it (a shooter's own body and what it carries) are passed through; the
+    /// tree stops at the nearest hit, so this costs far less than all hits sorted.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = ~0, bool includeTriggers = true)
+        int layerMask = ~0, bool includeTriggers = true, Transform? ignoring = null)
     {
         hit = default;
         if (!BeginRay(origin, direction, maxDistance, layerMask, includeTriggers, out var dir)) return false;
-        if (!World.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, rayPostNearest, out var proxy, out var normal, out var lambda))
-            return false;
+        rayIgnored = ignoring;
+        bool found = World.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, rayPostNearest, out var proxy, out var normal, out var lambda);
+        rayIgnored = null;
+        if (!found) return false;
         hit = new RaycastHit(((ColliderShape)proxy!).Collider, lambda, origin + (Vector3)dir * lambda, normal);
         return true;
     }
@@ -132,7 +138,8 @@ public sealed partial class PhysicsWorld
     {
         if (proxy is not ColliderShape shape) return false;
         var c = shape.Collider;
-        return (rayLayerMask & (1 << c.Owner.Layer)) != 0 && (rayIncludeTriggers || !c.IsTrigger) && !c.Owner.IsRemoved;
+        return (rayLayerMask & (1 << c.Owner.Layer)) != 0 && (rayIncludeTriggers || !c.IsTrigger) && !c.Owner.IsRemoved &&
+               (rayIgnored == null || !c.Transform.IsChildOf(rayIgnored));
     }
 
     private bool CollectRayHit(DynamicTree.RayCastResult result)

@@ -13,7 +13,6 @@ namespace Strongroom.Game.characters;
 /// </summary>
 public class AIController : Component
 {
-    private const int MaxHits = 64;
     private static readonly Vector3 Up = Vector3.UnitY;
 
     public int weapon;
@@ -45,7 +44,6 @@ public class AIController : Component
     public SceneObject? _enemy;
     public float _reaction;
     public bool _isGettingAware;
-    public List<RaycastHit> _hits = new(MaxHits);
     public CharacterMotor? enemyMotor;
 
     protected override void OnCreate()
@@ -204,22 +202,17 @@ public class AIController : Component
         if (Vector3.Distance(friend.Transform.Position, Transform.Position) < FriendHurtDistance) _isAware = true;
     }
 
+    /// <summary>
+    /// Whether the nearest solid collider on the line from this enemy's top to the other's, its own body passed
+    /// through, is the other; a line that meets nothing at all counts as seen too.
+    /// </summary>
     public bool isInSight(SceneObject enemy)
     {
         var from = characterTop(Owner);
         var to = characterTop(enemy);
-        int count = Math.Min(Host.Physics.RaycastAll(from, Vector3.Normalize(to - from), float.PositiveInfinity, _hits, ~0, true), MaxHits);
-
-        float enemyDist = 99999f;
-        float obstacleDist = 999999f;
-        for (int i = 0; i < count; i++)
-        {
-            var hit = _hits[i];
-            float d = Vector3.Distance(hit.Point, from);
-            if (hit.Collider.Owner == enemy) enemyDist = d;
-            else if (!hit.Collider.IsTrigger && hit.Collider.Owner != Owner) obstacleDist = MathF.Min(obstacleDist, d);
-        }
-        return enemyDist < obstacleDist;
+        if (!Host.Physics.Raycast(from, Vector3.Normalize(to - from), out var hit, float.PositiveInfinity, ~0, includeTriggers: false, ignoring: Transform))
+            return true;
+        return hit.Collider.Owner == enemy;
     }
 
     public bool isCrouching(SceneObject obj)

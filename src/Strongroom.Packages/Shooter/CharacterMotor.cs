@@ -22,7 +22,6 @@ public class CharacterMotor : Component
     private float verticalSpeed;
     private SoldierBody? body;
     private CharacterController? controller;
-    internal readonly List<RaycastHit> RayHits = new();
 
     /// <summary>Metres per second at movement magnitude 0.5.</summary>
     public float WalkSpeed { get; set; } = 2f;

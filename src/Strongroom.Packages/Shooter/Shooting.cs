@@ -15,23 +15,18 @@ internal static class Shooting
         var host = shooter.Host;
         if (weapon.ShotSound != null) host.Audio.PlayClipAtPoint(weapon.ShotSound, origin, 0.8f);
 
-        var hits = shooter.RayHits;
-        host.Physics.RaycastAll(origin, direction, weapon.Range, hits, shooter.HitMask, includeTriggers: false);
-        foreach (var hit in hits)
+        if (!host.Physics.Raycast(origin, direction, out var hit, weapon.Range, shooter.HitMask, includeTriggers: false, ignoring: shooter.Transform))
         {
-            if (hit.Collider.Transform.IsChildOf(shooter.Transform)) continue;
-            if (shooter.ShowShotEffects) ShotEffects.Show(host, origin, hit.Point, hit.Normal);
-            var target = hit.SceneObject;
-            hits.Clear();
-            var victim = target.GetComponent<CharacterMotor>();
-            bool victimAlive = victim is { IsAlive: true };
-            if (target.SendMessage("OnHit", new HitRecord(hit.Point, hit.Normal, weapon.Damage, shooter.Owner), requireReceiver: false))
-                shooter.ShotsHit++;
-            if (victimAlive && !victim!.IsAlive) shooter.Kills++;
+            if (shooter.ShowShotEffects) ShotEffects.Show(host, origin, origin + direction * weapon.Range, null);
             return;
         }
-        hits.Clear();
-        if (shooter.ShowShotEffects) ShotEffects.Show(host, origin, origin + direction * weapon.Range, null);
+        if (shooter.ShowShotEffects) ShotEffects.Show(host, origin, hit.Point, hit.Normal);
+        var target = hit.SceneObject;
+        var victim = target.GetComponent<CharacterMotor>();
+        bool victimAlive = victim is { IsAlive: true };
+        if (target.SendMessage("OnHit", new HitRecord(hit.Point, hit.Normal, weapon.Damage, shooter.Owner), requireReceiver: false))
+            shooter.ShotsHit++;
+        if (victimAlive && !victim!.IsAlive) shooter.Kills++;
     }
 
     private static Vector3 Spread(CharacterMotor shooter, Vector3 direction, float degrees)

@@ -71,6 +71,29 @@ public class RaycastTests
     }
 
     [Fact]
+    public void The_nearest_hit_passes_through_the_ignored_object_and_its_children_only()
+    {
+        using var host = Corridor();
+        var wall = host.Find("wall")!;
+        var crate = host.Find("crate")!;
+        // A shield the wall carries: a child collider in front of it.
+        var shield = host.CreateObject("shield", wall);
+        shield.Transform.Position = new Vector3(3.5f, 0, 0);
+        shield.AddComponent<BoxCollider>().Size = Vector3.One;
+
+        string? Nearest(Strongroom.Engine.Core.Transform? ignoring, float range = 100f) =>
+            host.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, range, includeTriggers: false, ignoring: ignoring) ? hit.SceneObject.Name : null;
+
+        Assert.Equal("shield", Nearest(null));
+        Assert.Equal("crate", Nearest(wall.Transform));
+        Assert.Equal("shield", Nearest(crate.Transform));
+        Assert.Null(Nearest(wall.Transform, range: 8.9f));
+        // The filter lasts for that query only.
+        Assert.Equal("shield", Nearest(null));
+        Assert.Equal("shield", host.Physics.RaycastAll(Vector3.Zero, Vector3.UnitX)[0].SceneObject.Name);
+    }
+
+    [Fact]
     public void Rays_see_colliders_added_this_frame_and_stop_seeing_disabled_ones()
     {
         using var host = Corridor();
