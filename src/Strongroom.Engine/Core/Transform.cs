@@ -14,6 +14,7 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool dirty = true;
+    private int version;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -24,7 +25,16 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Increases on every change of this transform or an ancestor; lets physics and rendering skip unchanged ones.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            // Whoever reads the version sees a clean transform, so the next change above it marks it again and
+            // bumps the version (marking stops at a transform that is still dirty).
+            if (dirty) _ = LocalToWorld;
+            return version;
+        }
+    }
 
     public Transform Root
     {
@@ -209,7 +219,10 @@ public sealed class Transform
     private void MarkDirty()
     {
         dirty = true;
-        Version++;
-        foreach (var c in children) c.MarkDirty();
+        version++;
+        // A dirty child's subtree is dirty already (nothing below it has been computed since): a soldier's pose sets
+        // every bone each frame, and going down again from each would cost the square of the hierarchy's depth.
+        foreach (var c in children)
+            if (!c.dirty) c.MarkDirty();
     }
 }

@@ -49,7 +49,7 @@ public static class SoldierBuilder
     public static AIController Enemy(SceneObject root, Color uniform, Color? skin, List<Weapon> weapons, int currentWeapon, int weapon, float health = 100f)
     {
         root.Tag = "enemy";
-        Soldier(root, uniform, skin, weapons, currentWeapon, health);
+        Soldier(root, uniform, skin, weapons, currentWeapon, health).FiresOnOwnBeat = true;
         root.AddComponent<MinimapItem>();
         var ai = root.AddComponent<AIController>();
         ai.weapon = weapon;

@@ -18,6 +18,7 @@ public class CharacterMotor : Component
     private Vector3 moveDirection;
     private float moveMagnitude;
     private bool jumpRequested;
+    private float beatPhase = -1f;
     private Vector3 horizontalVelocity;
     private float verticalSpeed;
     private SoldierBody? body;
@@ -60,6 +61,13 @@ public class CharacterMotor : Component
 
     /// <summary>Spawn muzzle flashes, tracers and impacts for shots.</summary>
     public bool ShowShotEffects { get; set; } = true;
+
+    /// <summary>
+    /// A fresh pull of the trigger fires on this shooter's own beat, a fixed point of each shot interval, rather than
+    /// at once; a held trigger fires at the weapon's rate either way. Enemies do, so a crowd that starts firing on one
+    /// frame spreads its shots over the interval's frames; the player's shot answers the trigger at once.
+    /// </summary>
+    public bool FiresOnOwnBeat { get; set; }
 
     public List<Weapon> Weapons { get; set; } = new();
 
@@ -264,12 +272,34 @@ public class CharacterMotor : Component
         }
         float interval = 1f / weapon.FireRate;
         // Keep the cadence exact while the trigger stays down; a fresh pull starts a new one.
-        weapon.NextShotAt = Time.Time - weapon.NextShotAt < interval ? weapon.NextShotAt + interval : Time.Time + interval;
+        bool held = Time.Time - weapon.NextShotAt < interval;
+        if (!held && FiresOnOwnBeat)
+        {
+            float beat = NextBeat(interval);
+            if (beat > Time.Time)
+            {
+                weapon.NextShotAt = beat;
+                return;
+            }
+        }
+        weapon.NextShotAt = held ? weapon.NextShotAt + interval : Time.Time + interval;
         weapon.Ammo--;
         LastShotTime = Time.Time;
         ShotsFired++;
         Shooting.Fire(this, weapon);
         if (weapon.Ammo == 0) StartReload();
+    }
+
+    /// <summary>The first instant from now at this shooter's point of the interval, which its place at its first shot fixes.</summary>
+    private float NextBeat(float interval)
+    {
+        if (beatPhase < 0f)
+        {
+            var p = Transform.Position;
+            float hash = MathF.Sin(p.X * 12.9898f + p.Z * 78.233f) * 43758.547f;
+            beatPhase = hash - MathF.Floor(hash);
+        }
+        return (MathF.Ceiling(Time.Time / interval - beatPhase) + beatPhase) * interval;
     }
 
     private void MovementStep()

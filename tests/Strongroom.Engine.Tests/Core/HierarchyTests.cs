@@ -137,6 +137,33 @@ public class HierarchyTests
         Near(new Vector3(1, 2, 3), child.Transform.Position);
     }
 
+    [Fact]
+    public void Changes_above_a_transform_that_nobody_looked_at_since_still_reach_it_once_it_is_read()
+    {
+        using var host = new HeadlessHost();
+        var root = host.CreateObject("root");
+        var arm = host.CreateObject("arm", root);
+        var hand = host.CreateObject("hand", arm);
+        hand.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), hand.Transform.Position);
+
+        // Several changes up the chain before the hand is read again: marking stops at the dirty arm and hand.
+        root.Transform.LocalPosition = new Vector3(5, 0, 0);
+        arm.Transform.LocalRotation = MathUtil.FromEuler(0, 90, 0);
+        root.Transform.LocalPosition = new Vector3(7, 0, 0);
+        Near(new Vector3(8, 0, 0), hand.Transform.Position);
+
+        // A version read without the placement still changes with the next move above it.
+        int seen = hand.Transform.Version;
+        root.Transform.LocalPosition = new Vector3(9, 0, 0);
+        Assert.NotEqual(seen, hand.Transform.Version);
+        seen = hand.Transform.Version;
+        arm.Transform.LocalRotation = Quaternion.Identity;
+        root.Transform.LocalPosition = new Vector3(3, 0, 0);
+        Assert.NotEqual(seen, hand.Transform.Version);
+        Near(new Vector3(3, 0, 1), hand.Transform.Position);
+    }
+
     private readonly record struct Shot(int Damage);
 
     private sealed class ShotReceiver : Component

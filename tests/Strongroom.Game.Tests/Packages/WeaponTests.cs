@@ -38,6 +38,37 @@ public class WeaponTests
     }
 
     [Fact]
+    public void Shooters_on_their_own_beat_pulling_together_spread_their_first_shots_and_keep_the_rate()
+    {
+        using var host = GameHostFixture.Create();
+        var shooters = new List<CharacterMotor>();
+        for (int i = 0; i < 20; i++)
+        {
+            var motor = Soldier(host, new Weapon { FireRate = 3f, MagazineSize = 100, Ammo = 100, Spread = 0f });
+            motor.Transform.Position = new System.Numerics.Vector3(i * 1.7f, 0f, i * 0.3f);
+            motor.FiresOnOwnBeat = true;
+            shooters.Add(motor);
+        }
+        host.Step();
+
+        var firstShotFrame = new Dictionary<CharacterMotor, int>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            foreach (var m in shooters) m.WantsToFire = true;
+            host.Step();
+            foreach (var m in shooters)
+                if (m.ShotsFired > 0) firstShotFrame.TryAdd(m, frame);
+        }
+
+        // Every one fired within one interval (20 frames at 3 a second), not all on the same frame.
+        Assert.Equal(shooters.Count, firstShotFrame.Count);
+        Assert.All(firstShotFrame.Values, f => Assert.InRange(f, 0, 20));
+        Assert.True(firstShotFrame.Values.Distinct().Count() >= 8, string.Join(",", firstShotFrame.Values));
+        // From its first shot on, a held trigger fires at the weapon's rate: one every 20 frames.
+        Assert.All(shooters, m => Assert.Equal(1 + (119 - firstShotFrame[m]) / 20, m.ShotsFired));
+    }
+
+    [Fact]
     public void A_request_to_fire_lasts_one_frame()
     {
         using var host = GameHostFixture.Create();

@@ -86,6 +86,9 @@ public class GuidanceTests
         using var host = GameHostFixture.Create();
         var f = PlayLevel.Load(host, mission: 0);
         PlayLevel.StartMission(host);
+        // The enemies hold fire for the fall: a wound in the last moments before a death counts as being taken down.
+        if (fall)
+            foreach (var ai in host.FindAll<AIController>()) ai.Fire = false;
         host.RunSeconds(0.5f);
 
         if (fall) f.Player.Transform.Position = host.Find("Pit")!.Transform.Position;
