@@ -6,7 +6,7 @@ using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
-using Strongroom.Game.scenes.level;
+using Strongroom.Game.level;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Bench;
