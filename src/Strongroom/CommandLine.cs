@@ -1,141 +1,145 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.scenes;
 
 namespace Strongroom;
 
-/// <summary>The program's command line: options as "--name value" or "--name=value".</summary>
+/// <summary>
+/// The game's options as the parser, the help and the shell completion read them, and the values of one parsed
+/// command line. The program's verbs are declared beside it, in <see cref="ProgramCommand"/>.
+/// </summary>
 public sealed class CommandLine
 {
-    public const string Usage = """
-        Usage: strongroom [options]
-               strongroom verify-missions   play every mission headless, one line each; exit 1 if any fails
-               strongroom graph-nodes       list the graphs' nodes with the ids --graph-break takes
-               strongroom config encrypt|decrypt|validate FILE [-o OUT] [--pass-phrase P]
-                                            make, read or check an ad configuration file ('strongroom config' for more)
-               strongroom ad-server DIR [--port N]
-                                            serve a folder of configuration files and promo images on 127.0.0.1
-               strongroom analytics-report [--data-dir DIR]
-                                            per mission, the starts, failures and successes the analytics file holds
+    internal static readonly Option<string> SceneOption = Text("--scene", "NAME", "a scene name",
+        "start in the scene NAME (default: the first scene of the build)");
+    internal static readonly Option<int?> MissionOption = Number("--mission", 0, LevelScene.MissionCount - 1,
+        $"start mission N (0 to {LevelScene.MissionCount - 1}); opens the level scene unless --scene says otherwise");
+    internal static readonly Option<RuntimePlatform> PlatformOption = new("--platform")
+    {
+        HelpName = "desktop|android",
+        Description = "the platform the game sees; android runs the simulated device (default desktop)",
+        CustomParser = r => r.Tokens[0].Value.ToLowerInvariant() switch
+        {
+            "desktop" => RuntimePlatform.Desktop,
+            "android" => RuntimePlatform.Android,
+            _ => Problem(r, $"--platform must be desktop or android, not '{r.Tokens[0].Value}'", RuntimePlatform.Desktop),
+        },
+    };
+    internal static readonly Option<int?> WidthOption = Number("--width", 320, 16384, "window width in pixels (default 1280)");
+    internal static readonly Option<int?> HeightOption = Number("--height", 180, 16384, "window height in pixels (default 720)");
+    internal static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "start in fullscreen (F11 or Alt+Enter toggles it)" };
+    internal static readonly Option<int?> FramesOption = Number("--frames", 1, int.MaxValue, "quit after N frames");
+    internal static readonly Option<string> ScreenshotOption = Text("--screenshot", "PATH", "a file path",
+        "save the last frame as a PNG (after 120 frames unless --frames is given)");
+    internal static readonly Option<string> DataDirOption = Text("--data-dir", "DIR", "a folder",
+        "folder for saved progress, settings and the log (default $XDG_DATA_HOME/strongroom)");
+    internal static readonly Option<int?> SeedOption = Number("--seed", int.MinValue, int.MaxValue, "seed of the game's random source (default 1)");
+    internal static readonly Option<List<string>> GraphBreakOption = new("--graph-break")
+    {
+        HelpName = "ID[,ID]",
+        Description = "halt the graphs at these node ids for this run (graph-nodes lists them; F9 shows the graph view)",
+        CustomParser = NodeIds,
+    };
+    internal static readonly Option<bool> VerboseOption = new("--verbose")
+    {
+        Description = "also show the per-frame and per-object debug lines on the console and in the log file",
+    };
 
-          --scene NAME             start in the scene NAME (default: the first scene of the build)
-          --mission N              start mission N (0 to 14); opens the level scene unless --scene says otherwise
-          --platform desktop|android
-                                   the platform the game sees; android runs the simulated device (default desktop)
-          --width N, --height N    window size in pixels (default 1280 x 720)
-          --fullscreen             start in fullscreen (F11 or Alt+Enter toggles it)
-          --frames N               quit after N frames
-          --screenshot PATH        save the last frame as a PNG (after 120 frames unless --frames is given)
-          --data-dir DIR           folder for saved progress, settings and the log (default $XDG_DATA_HOME/strongroom)
-          --seed N                 seed of the game's random source (default 1)
-          --graph-break ID[,ID]    halt the graphs at these node ids for this run (F9 shows the graph view)
-          --verbose                also show the per-frame and per-object debug lines on the console and in the log file
-          --help                   show this text
-          --version                print the version
+    internal static IEnumerable<Option> Options =>
+    [
+        SceneOption, MissionOption, PlatformOption, WidthOption, HeightOption, FullscreenOption, FramesOption,
+        ScreenshotOption, DataDirOption, SeedOption, GraphBreakOption, VerboseOption,
+    ];
 
-        Exit codes: 0 done (also after SIGTERM or Ctrl+C, which quit as the window's close button does),
-        1 the window could not open or draw (no display, shader, font or screenshot failed),
-        2 bad command line (also a --data-dir that cannot be written).
-        """;
+    /// <summary>The values of an empty command line.</summary>
+    internal CommandLine()
+    {
+    }
 
-    public string? Scene { get; private set; }
-    public int? Mission { get; private set; }
-    public RuntimePlatform Platform { get; private set; } = RuntimePlatform.Desktop;
-    public int Width { get; private set; } = 1280;
-    public int Height { get; private set; } = 720;
-    public bool Fullscreen { get; private set; }
-    public int Frames { get; private set; }
-    public string? ScreenshotPath { get; private set; }
-    public string? DataDir { get; private set; }
-    public int Seed { get; private set; } = 1;
+    public string? Scene { get; private init; }
+    public int? Mission { get; private init; }
+    public RuntimePlatform Platform { get; private init; } = RuntimePlatform.Desktop;
+    public int Width { get; private init; } = 1280;
+    public int Height { get; private init; } = 720;
+    public bool Fullscreen { get; private init; }
+    public int Frames { get; private init; }
+    public string? ScreenshotPath { get; private init; }
+    public string? DataDir { get; private init; }
+    public int Seed { get; private init; } = 1;
 
     /// <summary>Node ids that carry a graph breakpoint for the run, in the order given.</summary>
-    public List<string> GraphBreakpoints { get; } = new();
+    public List<string> GraphBreakpoints { get; private init; } = new();
 
-    public bool Verbose { get; private set; }
-    public bool Help { get; private set; }
-    public bool Version { get; private set; }
+    public bool Verbose { get; private init; }
 
     /// <summary>The problem with the command line, or null when it is good.</summary>
-    public string? Error { get; private set; }
+    public string? Error { get; private init; }
 
+    /// <summary>The game's options from <paramref name="args"/>, or the first problem with them in <see cref="Error"/>.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var line = new CommandLine();
-        for (int i = 0; i < args.Count && line.Error == null; i++)
+        var result = ProgramCommand.Root.Parse(args);
+        return ProgramCommand.FirstProblem(result, args) is { } problem ? new CommandLine { Error = problem } : From(result);
+    }
+
+    internal static CommandLine From(ParseResult result) => new()
+    {
+        Scene = result.GetValue(SceneOption),
+        Mission = result.GetValue(MissionOption),
+        Platform = result.GetValue(PlatformOption),
+        Width = result.GetValue(WidthOption) ?? 1280,
+        Height = result.GetValue(HeightOption) ?? 720,
+        Fullscreen = result.GetValue(FullscreenOption),
+        Frames = result.GetValue(FramesOption) ?? 0,
+        ScreenshotPath = result.GetValue(ScreenshotOption),
+        DataDir = result.GetValue(DataDirOption),
+        Seed = result.GetValue(SeedOption) ?? 1,
+        GraphBreakpoints = result.GetValue(GraphBreakOption) ?? new(),
+        Verbose = result.GetValue(VerboseOption),
+    };
+
+    /// <summary>A text option whose value may not be empty; <paramref name="what"/> names what it needs.</summary>
+    private static Option<string> Text(string name, string helpName, string what, string description) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = r => r.Tokens[0].Value is { Length: > 0 } value ? value : Problem(r, $"{name} needs {what}", ""),
+    };
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; null when the option is absent.</summary>
+    internal static Option<int?> Number(string name, int min, int max, string description) => new(name)
+    {
+        HelpName = "N",
+        Description = description,
+        CustomParser = r =>
         {
-            var arg = args[i];
-            string name = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            var value = r.Tokens[0].Value;
+            if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                return Problem(r, $"{name} needs a whole number, not '{value}'", (int?)null);
+            if (n < min || n > max)
+                return Problem(r, max == int.MaxValue ? $"{name} must be at least {min}, not {n}" : $"{name} must be between {min} and {max}, not {n}", (int?)null);
+            return n;
+        },
+    };
+
+    private static List<string> NodeIds(ArgumentResult r)
+    {
+        var ids = new List<string>();
+        foreach (var token in r.Tokens)
+            foreach (var id in token.Value.Split(',', StringSplitOptions.TrimEntries))
             {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
+                if (!Guid.TryParseExact(id, "D", out _))
+                    return Problem(r, $"--graph-break needs node ids of the form 01234567-89ab-cdef-0123-456789abcdef, not '{id}'", ids);
+                ids.Add(id);
             }
-            line.Error = line.Apply(name, inline, args, ref i);
-        }
-        return line;
+        return ids;
     }
 
-    private string? Apply(string name, string? inline, IReadOnlyList<string> args, ref int i)
+    private static T Problem<T>(ArgumentResult r, string message, T fallback)
     {
-        switch (name)
-        {
-            case "--help" or "-h": Help = true; return NoValue(name, inline);
-            case "--version": Version = true; return NoValue(name, inline);
-            case "--fullscreen": Fullscreen = true; return NoValue(name, inline);
-            case "--verbose": Verbose = true; return NoValue(name, inline);
-        }
-        if (!name.StartsWith("--", StringComparison.Ordinal)) return $"unexpected argument '{name}'";
-        if (name is not ("--scene" or "--mission" or "--platform" or "--width" or "--height" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--graph-break"))
-            return $"unknown option '{name}'";
-        string? value = inline;
-        if (value == null)
-        {
-            if (i + 1 >= args.Count) return $"{name} needs a value";
-            value = args[++i];
-        }
-        switch (name)
-        {
-            case "--scene": Scene = value; return value.Length == 0 ? "--scene needs a scene name" : null;
-            case "--screenshot": ScreenshotPath = value; return value.Length == 0 ? "--screenshot needs a file path" : null;
-            case "--data-dir": DataDir = value; return value.Length == 0 ? "--data-dir needs a folder" : null;
-            case "--graph-break": return NodeIds(value);
-            case "--platform":
-                switch (value.ToLowerInvariant())
-                {
-                    case "desktop": Platform = RuntimePlatform.Desktop; return null;
-                    case "android": Platform = RuntimePlatform.Android; return null;
-                    default: return $"--platform must be desktop or android, not '{value}'";
-                }
-            case "--mission": return Number(name, value, 0, LevelScene.MissionCount - 1, n => Mission = n);
-            case "--width": return Number(name, value, 320, 16384, n => Width = n);
-            case "--height": return Number(name, value, 180, 16384, n => Height = n);
-            case "--frames": return Number(name, value, 1, int.MaxValue, n => Frames = n);
-            default: return Number(name, value, int.MinValue, int.MaxValue, n => Seed = n);
-        }
-    }
-
-    private string? NodeIds(string value)
-    {
-        foreach (var id in value.Split(',', StringSplitOptions.TrimEntries))
-        {
-            if (!Guid.TryParseExact(id, "D", out _)) return $"--graph-break needs node ids of the form 01234567-89ab-cdef-0123-456789abcdef, not '{id}'";
-            GraphBreakpoints.Add(id);
-        }
-        return null;
-    }
-
-    private static string? NoValue(string name, string? inline) => inline == null ? null : $"{name} takes no value";
-
-    private static string? Number(string name, string value, int min, int max, Action<int> set)
-    {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-            return $"{name} needs a whole number, not '{value}'";
-        if (n < min || n > max)
-            return max == int.MaxValue ? $"{name} must be at least {min}, not {n}" : $"{name} must be between {min} and {max}, not {n}";
-        set(n);
-        return null;
+        r.AddError(message);
+        return fallback;
     }
 }

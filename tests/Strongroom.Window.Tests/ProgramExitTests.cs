@@ -8,7 +8,7 @@ public sealed class ProgramExitTests
     {
         var help = ProgramRun.Start(null, null, "--help");
         Assert.True(help.ExitCode == 0, help.ToString());
-        Assert.Contains("--screenshot PATH", help.Output);
+        Assert.Contains("--screenshot <PATH>", help.Output);
 
         var version = ProgramRun.Start(null, null, "--version");
         Assert.True(version.ExitCode == 0, version.ToString());

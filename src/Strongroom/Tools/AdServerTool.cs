@@ -1,25 +1,30 @@
-using System.Globalization;
+using System.CommandLine;
 
 namespace Strongroom.Tools;
 
-/// <summary>"strongroom ad-server DIR [--port N]": serves a folder on 127.0.0.1 until interrupted.</summary>
+/// <summary>The ad-server verb: serves a folder on 127.0.0.1 until interrupted.</summary>
 public static class AdServerTool
 {
     public const int DefaultPort = 8765;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static Command Declare()
     {
-        int port = DefaultPort;
-        if (args.Count is not (1 or 3) || (args.Count == 3 && (args[1] != "--port" ||
-            !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out port) || port is < 1 or > 65535)))
-        {
-            errors.WriteLine("Usage: strongroom ad-server DIR [--port N]   (N from 1 to 65535, default 8765)");
-            return 2;
-        }
+        var verb = new Command("ad-server", "serve a folder of configuration files and promo images on 127.0.0.1");
+        var folder = new Argument<string>("DIR");
+        var port = CommandLine.Number("--port", 1, 65535, $"the port (default {DefaultPort})");
+        verb.Arguments.Add(folder);
+        verb.Options.Add(port);
+        verb.SetAction(result => Run(result.GetRequiredValue(folder), result.GetValue(port) ?? DefaultPort,
+            result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+        return verb;
+    }
+
+    private static int Run(string folder, int port, TextWriter output, TextWriter errors)
+    {
         AdServer server;
         try
         {
-            server = new AdServer(args[0], port, line => output.WriteLine(line));
+            server = new AdServer(folder, port, line => output.WriteLine(line));
         }
         catch (Exception e) when (e is DirectoryNotFoundException or System.Net.Sockets.SocketException)
         {
@@ -33,7 +38,7 @@ public static class AdServerTool
             stop.Set();
         };
         AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
-        output.WriteLine($"serving {Path.GetFullPath(args[0])} at {server.BaseUrl} (Ctrl+C stops)");
+        output.WriteLine($"serving {Path.GetFullPath(folder)} at {server.BaseUrl} (Ctrl+C stops)");
         stop.Wait();
         server.Dispose();
         return 0;

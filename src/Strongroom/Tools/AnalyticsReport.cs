@@ -1,21 +1,24 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Strongroom.Packages.Analytics;
 
 namespace Strongroom.Tools;
 
-/// <summary>"strongroom analytics-report [--data-dir DIR]": per mission, the starts, failures and successes in the analytics file.</summary>
+/// <summary>The analytics-report verb: per mission, the starts, failures and successes in the analytics file.</summary>
 public static partial class AnalyticsReport
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static Command Declare()
     {
-        string? folder = null;
-        if (args is ["--data-dir", var dir]) folder = dir;
-        else if (args.Count != 0)
-        {
-            errors.WriteLine("Usage: strongroom analytics-report [--data-dir DIR]");
-            return 2;
-        }
+        var verb = new Command("analytics-report", "per mission, the starts, failures and successes the analytics file holds");
+        var folder = new Option<string>("--data-dir") { HelpName = "DIR", Description = "the data folder (default $XDG_DATA_HOME/strongroom)" };
+        verb.Options.Add(folder);
+        verb.SetAction(result => Run(result.GetValue(folder), result.InvocationConfiguration.Output));
+        return verb;
+    }
+
+    private static int Run(string? folder, TextWriter output)
+    {
         folder ??= Strongroom.Engine.Platform.Application.DefaultPersistentDataPath;
         var path = Path.Combine(folder, AnalyticsService.FileName);
         if (!File.Exists(path))

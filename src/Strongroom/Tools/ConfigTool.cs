@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
@@ -6,39 +7,36 @@ using Strongroom.Game.ads;
 namespace Strongroom.Tools;
 
 /// <summary>
-/// "strongroom config encrypt|decrypt|validate FILE [-o OUT] [--pass-phrase P]": makes, reads and checks the ad
-/// configuration files. The pass phrase comes from the option, else the environment, else the build; it is never printed.
+/// The config verbs: encrypt, decrypt and validate an ad configuration file. The pass phrase comes from the
+/// option, else the environment, else the build; it is never printed.
 /// </summary>
 public static class ConfigTool
 {
-    public const string Usage = """
-        Usage: strongroom config encrypt FILE [-o OUT] [--pass-phrase P]   encrypt an XML configuration
-               strongroom config decrypt FILE [-o OUT] [--pass-phrase P]   print or write the XML of an encrypted file
-               strongroom config validate FILE [--pass-phrase P]           list unknown attributes and bad values
-                                                                            (FILE plain XML or encrypted)
-          The pass phrase: --pass-phrase, else $STRONGROOM_CONFIG_PASSPHRASE, else the build's.
-          Exit codes: 0 done (validate: no problems), 1 the file has problems or does not decrypt, 2 bad command line.
-        """;
-
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static Command Declare()
     {
-        if (args.Count < 2 || args[0] is not ("encrypt" or "decrypt" or "validate"))
-        {
-            errors.WriteLine(Usage);
-            return 2;
-        }
-        string verb = args[0], file = args[1];
-        string? outPath = null, pass = null;
-        for (int i = 2; i < args.Count; i++)
-        {
-            if (i + 1 >= args.Count) return Bad(errors, $"{args[i]} needs a value");
-            switch (args[i])
-            {
-                case "-o" or "--output" when verb != "validate": outPath = args[++i]; break;
-                case "--pass-phrase": pass = args[++i]; break;
-                default: return Bad(errors, $"unknown option '{args[i]}'");
-            }
-        }
+        var config = new Command("config", "make, read or check an ad configuration file");
+        config.Subcommands.Add(Verb("encrypt", "encrypt an XML configuration (warns about what validate finds)", writes: true));
+        config.Subcommands.Add(Verb("decrypt", "print or write the XML of an encrypted file", writes: true));
+        config.Subcommands.Add(Verb("validate", "list unknown attributes and values that will not read as meant (FILE plain XML or encrypted); exit 1 if any", writes: false));
+        return config;
+    }
+
+    private static Command Verb(string name, string description, bool writes)
+    {
+        var verb = new Command(name, description + "\nExit codes: 0 done (validate: no problems), 1 the file has problems or does not decrypt, 2 bad command line.");
+        var file = new Argument<string>("FILE");
+        var output = new Option<string>("--output", "-o") { HelpName = "OUT", Description = "write here instead of printing" };
+        var pass = new Option<string>("--pass-phrase") { HelpName = "P", Description = "the pass phrase (else $STRONGROOM_CONFIG_PASSPHRASE, else the build's)" };
+        verb.Arguments.Add(file);
+        if (writes) verb.Options.Add(output);
+        verb.Options.Add(pass);
+        verb.SetAction(result => Run(name, result.GetRequiredValue(file), writes ? result.GetValue(output) : null, result.GetValue(pass),
+            result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+        return verb;
+    }
+
+    private static int Run(string verb, string file, string? outPath, string? pass, TextWriter output, TextWriter errors)
+    {
         pass ??= AdBuildSettings.PassPhrase();
         if (pass.Length == 0) return Bad(errors, "the pass phrase is empty");
         string text;

@@ -1,6 +1,5 @@
 using Strongroom.Game.ads;
 using Strongroom.Packages.Analytics;
-using Strongroom.Tools;
 
 namespace Strongroom.Game.Tests.Ads;
 
@@ -10,11 +9,12 @@ public sealed class ConfigToolTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private (int Code, string Out, string Err) Run(Func<TextWriter, TextWriter, int> tool)
+    /// <summary>The program's command line with <paramref name="args"/>, its output and its errors.</summary>
+    private static (int Code, string Out, string Err) Run(params string[] args)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = tool(output, errors);
+        int code = ProgramCommand.Run(args, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 
@@ -31,12 +31,12 @@ public sealed class ConfigToolTests : IDisposable
         const string xml = "<Config><ADDIDs FbInter_ID=\"x\"/></Config>\n";
         var plain = File("plain.xml", xml);
         var cipher = Path.Combine(folder, "cipher.txt");
-        var encrypt = Run((o, e) => ConfigTool.Run(["encrypt", plain, "-o", cipher, "--pass-phrase", "tool-pass-phrase"], o, e));
+        var encrypt = Run("config", "encrypt", plain, "-o", cipher, "--pass-phrase", "tool-pass-phrase");
         Assert.Equal(0, encrypt.Code);
         Assert.Equal(xml, StringCipher.Decrypt(System.IO.File.ReadAllText(cipher), "tool-pass-phrase"));
-        var decrypt = Run((o, e) => ConfigTool.Run(["decrypt", cipher, "--pass-phrase", "tool-pass-phrase"], o, e));
+        var decrypt = Run("config", "decrypt", cipher, "--pass-phrase", "tool-pass-phrase");
         Assert.Equal((0, xml), (decrypt.Code, decrypt.Out));
-        var wrong = Run((o, e) => ConfigTool.Run(["decrypt", cipher, "--pass-phrase", "not-the-phrase"], o, e));
+        var wrong = Run("config", "decrypt", cipher, "--pass-phrase", "not-the-phrase");
         Assert.Equal(1, wrong.Code);
         Assert.DoesNotContain("phrase", wrong.Out + wrong.Err.Replace("pass phrase", ""));
     }
@@ -50,7 +50,7 @@ public sealed class ConfigToolTests : IDisposable
                       PakgeA="http://h/p/com bad.png" PakgeB="http://h/p/com.good.one.png" Misspelt_ID="1" CheckAdIcon="no" />
             </Config>
             """);
-        var (code, output, _) = Run((o, e) => ConfigTool.Run(["validate", path], o, e));
+        var (code, output, _) = Run("config", "validate", path);
         Assert.Equal(1, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(7, lines.Length);
@@ -70,7 +70,7 @@ public sealed class ConfigToolTests : IDisposable
         while (!System.IO.File.Exists(Path.Combine(repository.FullName, "Strongroom.slnx"))) repository = repository.Parent!;
         foreach (var file in new[] { "src/Strongroom.Game/data/Data.xml", "samples/ad-server/account.xml", "samples/ad-server/global.xml" })
         {
-            var (code, output, _) = Run((o, e) => ConfigTool.Run(["validate", Path.Combine(repository.FullName, file), "--pass-phrase", AdBuildSettings.DefaultPassPhrase], o, e));
+            var (code, output, _) = Run("config", "validate", Path.Combine(repository.FullName, file), "--pass-phrase", AdBuildSettings.DefaultPassPhrase);
             Assert.True(code == 0, file + ": " + output);
         }
     }
@@ -84,7 +84,7 @@ public sealed class ConfigToolTests : IDisposable
             Line("CurrentPlayingLevel_2", "r2"), Line("APPQUIT_MM", "r2"), "not json", Line("Success_3", "r2"),
         };
         System.IO.File.WriteAllLines(Path.Combine(folder, AnalyticsService.FileName), lines);
-        var (code, output, _) = Run((o, e) => AnalyticsReport.Run(["--data-dir", folder], o, e));
+        var (code, output, _) = Run("analytics-report", "--data-dir", folder);
         Assert.Equal(0, code);
         var rows = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToList();
         Assert.Equal("mission started failed succeeded", rows[0]);
