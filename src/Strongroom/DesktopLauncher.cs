@@ -89,6 +89,11 @@ public static class DesktopLauncher
     {
         AndroidPackageManager.Attach(game, device);
         if (device.Root.TryGetProperty("ads", out var ads)) AdSimulator.For(game).Use(AdFillRules.Parse(ads, game.Log, seed));
-        game.Log.Info($"simulated Android device: {device.InstalledPackages.Count} app(s) installed, network {game.Application.Reachability}");
+        var reachability = game.Application.Reachability;
+        game.Log.Info($"simulated Android device: {device.InstalledPackages.Count} app(s) installed, network {reachability}" +
+                      (device.Reachability == null ? " (the machine's own)" : $" ({DeviceSettings.FileName})"));
+        if (reachability == NetworkReachability.NotReachable)
+            game.Log.Warning($"the simulated device is offline: the ad configuration stops at the shipped file; " +
+                             $"\"network\": {{ \"reachability\": \"wifi\" }} in {DeviceSettings.FileName} puts it online");
     }
 }

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Strongroom.Showcase;
-using Strongroom.Tools;
 
 namespace Strongroom.Window.Tests;
 
@@ -11,9 +10,6 @@ namespace Strongroom.Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
 {
-    /// <summary>The port the shipped configuration names for the account and global files.</summary>
-    private const int SamplePort = 8765;
-
     // At 1280 x 720: the bottom banner spans x 480–800, y 670–720; the Audience Network rectangle x 0–300, y 0–250;
     // a full-screen ad's card x 260–1020, y 130–590 with its close button at (1232, 48).
     private static bool AudienceBlue(Color c) => Math.Abs(c.R - 59) < 14 && Math.Abs(c.G - 89) < 14 && Math.Abs(c.B - 153) < 14;
@@ -21,41 +17,24 @@ public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
 
     private readonly List<Task> pointer = new();
 
-    private (ProgramRun Run, Screenshot Shot) Phone(string scene, int frames, string? device = null, Action<string>? onLine = null)
+    /// <summary>
+    /// Runs the scene on a phone that is online whatever the machine's network, against a sample chain of the
+    /// test's own; <paramref name="ads"/> is the device file's ad section.
+    /// </summary>
+    private (ProgramRun Run, Screenshot Shot) Phone(string scene, int frames, string ads = "{}", Action<string>? onLine = null)
     {
         Directory.CreateDirectory(DataDir);
         // A device whose first measurement was fast: the frame-rate probe leaves the ads on whatever the software renderer manages.
         File.WriteAllText(Path.Combine(DataDir, ShowcaseScenes.StoreFileName), "{ \"GM_FPS_D\": 60 }");
-        if (device != null) File.WriteAllText(Path.Combine(DataDir, "device.json"), device);
+        File.WriteAllText(Path.Combine(DataDir, "device.json"), $$"""{ "network": { "reachability": "wifi" }, "ads": {{ads}} }""");
         var path = Path.Combine(Folder, scene + ".png");
-        using var server = Server();
-        var run = ProgramRun.Start(Display.Display, null, onLine,
-            "--scene", scene, "--platform", "android", "--frames", frames.ToString(), "--screenshot", path, "--data-dir", DataDir);
+        using var chain = new SampleAdChain(Folder);
+        var run = ProgramRun.Start(Display.Display, null, onLine, chain.ProgramPath,
+            ["--scene", scene, "--platform", "android", "--frames", frames.ToString(), "--screenshot", path, "--data-dir", DataDir]);
         lock (pointer) Task.WaitAll([.. pointer]);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, run.CountLines("globalcomplete"));
         return (run, Screenshot.Load(path));
-    }
-
-    /// <summary>The sample folder's server on the shipped port, waiting a little if another run still holds it.</summary>
-    private static AdServer Server()
-    {
-        var folder = SampleFolder();
-        for (int attempt = 0; ; attempt++)
-        {
-            try { return new AdServer(folder, SamplePort); }
-            catch (System.Net.Sockets.SocketException) when (attempt < 20) { Thread.Sleep(500); }
-        }
-    }
-
-    private static string SampleFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var samples = Path.Combine(dir.FullName, "samples", "ad-server");
-            if (Directory.Exists(samples)) return samples;
-        }
-        throw new DirectoryNotFoundException("samples/ad-server not found above " + AppContext.BaseDirectory);
     }
 
     [WindowFact]
@@ -113,12 +92,27 @@ public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
     [WindowFact]
     public void With_every_network_failing_the_pause_dialog_falls_back_to_the_house_ad()
     {
-        const string allFail = """{ "ads": { "networks": { "admob": { "fill": false }, "audience": { "fill": false }, "velto": { "fill": false } } } }""";
+        const string allFail = """{ "networks": { "admob": { "fill": false }, "audience": { "fill": false }, "velto": { "fill": false } } }""";
         var (run, shot) = Phone("fixture_ads_pause", 600, allFail);
         Assert.Equal(0, run.CountLines("HandleInterstitialOpened admob event received"));
         Assert.True(run.CountLines("Interstitial ad fb failed to load with error: No fill") >= 3);
         Assert.False(shot.Count(300, 150, 680, 420, CardBlue) > 20000, "a network's ad is on the screen");
         Assert.True(shot.Count(140, 60, 1000, 600, c => c.R + c.G + c.B > 120) > 100000, "no house-ad image: " + shot.Describe(640, 360));
+    }
+
+    [WindowFact]
+    public void An_offline_phone_says_so_once_and_fetches_nothing()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "device.json"), """{ "network": { "reachability": "offline" } }""");
+        using var chain = new SampleAdChain(Folder);
+        var run = ProgramRun.Start(Display.Display, null, null, chain.ProgramPath,
+            ["--scene", "fixture_ads_menu", "--platform", "android", "--frames", "120", "--data-dir", DataDir]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.CountLines("network NotReachable (device.json)"));
+        Assert.Single(run.Errors.Split('\n'), l => l.Contains("the simulated device is offline: the ad configuration stops at the shipped file", StringComparison.Ordinal));
+        Assert.Equal(0, run.CountLines("localcomplete"));
+        Assert.Equal(0, chain.RequestCount);
     }
 
     /// <summary>Clicks the point a moment after the line that asked for it, off the program's output thread.</summary>
