@@ -10,16 +10,28 @@ namespace Strongroom.Engine.Tests.Platform;
 /// <summary>Downloads against a small HTTP server on 127.0.0.1 that each test starts.</summary>
 public sealed class WebRequestTests : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly string baseUrl;
     private readonly CancellationTokenSource stop = new();
 
     public WebRequestTests()
     {
-        var port = FreePort();
-        baseUrl = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(baseUrl);
-        listener.Start();
+        // The probed port is free only until someone else takes it (another test, another run): then probe again.
+        // A listener that failed to start is closed, so each attempt makes its own.
+        for (int attempt = 0; ; attempt++)
+        {
+            baseUrl = $"http://127.0.0.1:{FreePort()}/";
+            listener = new HttpListener();
+            listener.Prefixes.Add(baseUrl);
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+            }
+        }
         _ = Task.Run(Serve);
     }
 
