@@ -5,6 +5,7 @@ using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
+using Strongroom.Game.missions;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
 using Strongroom.Game.world;
@@ -60,7 +61,7 @@ public sealed class CombatPlayground : MissionScene
         Solid(scene, "Cover A", Mesh.Box, Wall, new Vector3(-4f, 0.6f, 8f), new Vector3(3f, 1.2f, 0.6f));
         Solid(scene, "Cover B", Mesh.Box, Wall, new Vector3(5f, 0.6f, 12f), new Vector3(3f, 1.2f, 0.6f));
 
-        p.Setup = LevelSetup.Begin(scene);
+        p.Setup = LevelSetup.Begin(scene, Campaign.Scripts);
         var player = scene.CreateObject("Player");
         SoldierBuilder.Player(player, HeroUniform, null, new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() },
             currentWeapon: 0, health: 2000f, regeneration: 5f);

@@ -57,7 +57,7 @@ public sealed class FixtureLevel : MissionScene
         Prop(scene, "Bank Wall", Mesh.Box, Wall, new Vector3(0f, 2f, 18f), new Vector3(30f, 4f, 1f));
         Prop(scene, "Pillar", Mesh.Cylinder, Wall, new Vector3(-6f, 2f, 10f), new Vector3(1f, 4f, 1f));
 
-        f.Setup = LevelSetup.Begin(scene);
+        f.Setup = LevelSetup.Begin(scene, Campaign.Scripts);
         var player = scene.CreateObject("Player");
         SoldierBuilder.Player(player, HeroUniform, null, new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() },
             currentWeapon: 3, health: 2000f, regeneration: 0f);

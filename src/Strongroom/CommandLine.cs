@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Strongroom.Engine.Platform;
-using Strongroom.Game.scenes;
+using Strongroom.Game.missions;
 
 namespace Strongroom;
 
@@ -14,8 +14,8 @@ public sealed class CommandLine
 {
     internal static readonly Option<string> SceneOption = Text("--scene", "NAME", "a scene name",
         "start in the scene NAME (default: the first scene of the build)");
-    internal static readonly Option<int?> MissionOption = Number("--mission", 0, LevelScene.MissionCount - 1,
-        $"start mission N (0 to {LevelScene.MissionCount - 1}); opens the level scene unless --scene says otherwise");
+    internal static readonly Option<int?> MissionOption = Number("--mission", 0, Campaign.MissionCount - 1,
+        $"start mission N (0 to {Campaign.MissionCount - 1}); opens the level scene unless --scene says otherwise");
     internal static readonly Option<RuntimePlatform> PlatformOption = new("--platform")
     {
         HelpName = "desktop|android",

@@ -8,7 +8,7 @@ namespace Strongroom.Game.missions;
 /// <summary>
 /// Collects the missions of the level in scene order: each mission's objectives, statement, intro object, enemy
 /// group and destroyable target, index-aligned, ready for the objective handler, the mission setup and the
-/// destruction service. The mission tables fill it through <see cref="Mission"/>.
+/// destruction service. The level fills it from the campaign's records, a showcase scene from its own tables.
 /// </summary>
 public sealed class MissionBook
 {
@@ -32,6 +32,14 @@ public sealed class MissionBook
     public List<SceneObject?> Targets { get; } = new();
 
     public List<MissionDraft> Drafts { get; } = new();
+
+    /// <summary>Starts the mission of <paramref name="record"/>, which must be the next by number.</summary>
+    public MissionDraft Mission(MissionRecord record)
+    {
+        if (record.Number != Levels.Count)
+            throw new ArgumentException($"mission {record.Number} (\"{record.Name}\") is written in place {Levels.Count}", nameof(record));
+        return Mission(record.Name, record.Statement, record.Origin, record.Floor);
+    }
 
     /// <summary>
     /// Starts the next mission. Its table's spots are relative to <paramref name="origin"/>, at height

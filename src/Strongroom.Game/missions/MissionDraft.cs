@@ -46,7 +46,8 @@ public sealed class MissionDraft
     /// <summary>The checkpoints of this mission in objective order, for the walkthrough and the tests.</summary>
     public List<SceneObject> Checkpoints { get; } = new();
 
-    private LevelKit Kit => book.Kit;
+    internal LevelKit Kit => book.Kit;
+    internal LevelCast Cast => book.Cast;
     private Objective Last => Level.All[^1];
 
     public Vector3 World(Spot s) => origin + new Vector3(s.X, s.Y ?? floor, s.Z);

@@ -26,12 +26,6 @@ public sealed class LevelScene : MissionScene
 {
     public const string Name = SceneNames.Level;
 
-    /// <summary>The campaign's mission scripts by mission index, from the three mission tables.</summary>
-    public static readonly IReadOnlyList<MissionScript> Scripts = [.. BankMissions.Scripts, .. TrainMissions.Scripts, .. StationMissions.Scripts];
-
-    /// <summary>The missions of the campaign, mission 0 to <see cref="MissionCount"/> − 1.</summary>
-    public static int MissionCount => Scripts.Count;
-
     private LevelScene(LevelSetup setup) => Setup = setup;
 
     public MissionBook Book { get; private set; } = null!;
@@ -43,15 +37,18 @@ public sealed class LevelScene : MissionScene
     /// <summary>The graph master, the lifts, the shutters and the crates.</summary>
     public GraphPieces Graphs { get; private set; } = null!;
 
-    public static LevelScene Build(Scene scene)
+    public static LevelScene Build(Scene scene) => Build(scene, Campaign.Missions);
+
+    /// <summary>The level with <paramref name="missions"/> in place of the campaign's, in mission order.</summary>
+    public static LevelScene Build(Scene scene, IReadOnlyList<MissionRecord> missions)
     {
         Lighting(scene);
-        var level = new LevelScene(LevelSetup.Begin(scene));
-        level.BuildScene(scene);
+        var level = new LevelScene(LevelSetup.Begin(scene, Campaign.ScriptsOf(missions)));
+        level.BuildScene(scene, missions);
         return level;
     }
 
-    private void BuildScene(Scene scene)
+    private void BuildScene(Scene scene, IReadOnlyList<MissionRecord> missions)
     {
         var kit = new LevelKit(scene);
         var world = kit.Group("Level", null, Vector3.Zero);
@@ -93,9 +90,7 @@ public sealed class LevelScene : MissionScene
             Pickup = LevelTemplates.Pickup(enemy),
         };
         Book = new MissionBook(kit, kit.Group("Missions", null, Vector3.Zero), cast);
-        BankMissions.Write(Book, Bank);
-        TrainMissions.Write(Book, Train);
-        StationMissions.Write(Book, Stations);
+        foreach (var mission in missions) mission.Objectives(Book.Mission(mission), this);
 
         Handler.AllObjectives = Book.Levels;
         Handler.LevelsOrder = Enumerable.Range(0, Book.Levels.Count).ToList();

@@ -12,16 +12,18 @@ namespace Strongroom.Game.scenes;
 /// <summary>
 /// What every scene that plays missions holds: the "UI" object with the level controller, the main camera that
 /// follows the player with the dialogs and their sounds, the mission handler (mission setup, objective handler and
-/// weapon counters) wired to the player with the campaign's mission scripts, and the level screen. <see cref="Begin"/> comes first, so the level
+/// weapon counters) wired to the player with the scene's mission scripts, and the level screen. <see cref="Begin"/> comes first, so the level
 /// controller exists before anything else is made; <see cref="Finish"/> follows the scene's player.
 /// </summary>
 public sealed class LevelSetup
 {
     private readonly Scene scene;
+    private readonly IReadOnlyList<MissionScript> scripts;
 
-    private LevelSetup(Scene scene, GameManager_GJ11 manager)
+    private LevelSetup(Scene scene, GameManager_GJ11 manager, IReadOnlyList<MissionScript> scripts)
     {
         this.scene = scene;
+        this.scripts = scripts;
         Manager = manager;
     }
 
@@ -35,13 +37,13 @@ public sealed class LevelSetup
     public ObjectiveHandler Handler { get; private set; } = null!;
     public LevelScreen Screen { get; private set; } = null!;
 
-    /// <summary>The "UI" object with the level controller; dead bodies stop blocking the default layer.</summary>
-    public static LevelSetup Begin(Scene scene)
+    /// <summary>The "UI" object with the level controller; dead bodies stop blocking the default layer. <paramref name="scripts"/> run the scene's missions by index.</summary>
+    public static LevelSetup Begin(Scene scene, IReadOnlyList<MissionScript> scripts)
     {
         scene.Host.Physics.IgnoreLayerCollision(SoldierBuilder.DeadBodyLayer, 0);
         var ui = scene.CreateObject("UI");
         ui.Tag = "UI";
-        var setup = new LevelSetup(scene, ui.AddComponent<GameManager_GJ11>());
+        var setup = new LevelSetup(scene, ui.AddComponent<GameManager_GJ11>(), scripts);
         ui.AddComponent<AudioSource>();
         // A run may start in the level itself; its events then need analytics started here as well as in the splash.
         AdScenes.Analytics(scene);
@@ -80,7 +82,7 @@ public sealed class LevelSetup
         Mission.MH = Handler;
         Mission.Player = player;
         Manager.Missionhandler = handlerObject;
-        Manager.Scripts = Handler.Scripts = LevelScene.Scripts;
+        Manager.Scripts = Handler.Scripts = scripts;
         handlerObject.AddComponent<bulletsManager>();
 
         Screen = LevelScreen.Build(scene, Manager, Dialogs, Handler, Mission);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.characters;
+using Strongroom.Game.missions;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
 
@@ -15,7 +16,7 @@ public class LevelContentTests
         using var host = GameHostFixture.Create();
         var level = PlayLevel.LoadLevel(host, 0);
 
-        Assert.Equal(LevelScene.MissionCount, level.Book.Levels.Count);
+        Assert.Equal(Campaign.MissionCount, level.Book.Levels.Count);
         Assert.Equal(Enumerable.Range(0, 15), level.Handler.LevelsOrder);
         Assert.All(new[] { level.Mission.EnemyinLevels.Count, level.Mission.IntroLevels.Count, level.Mission.Levels.Count, level.Destruction.Mission_OBJ.Count, level.Handler.Scripts.Count, level.Manager.Scripts.Count }, n => Assert.Equal(15, n));
         // Where each mission puts the player: the bank (0–4), the train (5–9), the stations (10–14).
