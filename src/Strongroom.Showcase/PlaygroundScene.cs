@@ -5,7 +5,6 @@ using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.graphs;
-using Strongroom.Game.hud;
 using Strongroom.Game.level;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;

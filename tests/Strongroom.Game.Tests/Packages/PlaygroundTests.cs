@@ -3,7 +3,6 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
 using Strongroom.Engine.UI;
-using Strongroom.Game.hud;
 using Strongroom.Packages.Shooter;
 using Strongroom.Showcase;
 

@@ -3,7 +3,7 @@ using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Packages.Shooter;
 
-namespace Strongroom.Game.hud;
+namespace Strongroom.Showcase;
 
 /// <summary>A playground target: counts the shots that hit it, shows the count on its label and flashes when hit.</summary>
 public sealed class HitCounter : Component
