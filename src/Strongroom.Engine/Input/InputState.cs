@@ -21,6 +21,7 @@ public sealed class InputState
     private Vector2 lastPointer;
     private bool hasPolled;
     private bool wasLocked;
+    private bool backTaken;
     private int pollsSinceLockChange = 2;
 
     /// <summary>The device source; null means no input (everything stays released).</summary>
@@ -67,8 +68,19 @@ public sealed class InputState
     /// <summary>The real touches of the device, without the mouse touch; the UI reads these beside the pointer buttons.</summary>
     public IReadOnlyList<Touch> DeviceTouches => deviceTouches;
 
-    /// <summary>The back key went down this frame (Escape on the desktop, the system back button on a phone).</summary>
-    public bool BackPressed => GetKeyDown(KeyCode.Escape);
+    /// <summary>
+    /// The back key went down this frame (Escape on the desktop, the system back button on a phone) and nothing has
+    /// taken the press yet.
+    /// </summary>
+    public bool BackPressed => GetKeyDown(KeyCode.Escape) && !backTaken;
+
+    /// <summary>Takes this frame's back press for the caller, so whatever asks after it sees none; false when there is none to take.</summary>
+    public bool TakeBack()
+    {
+        if (!BackPressed) return false;
+        backTaken = true;
+        return true;
+    }
 
     public bool AnyKey => keys.Held.Count > 0;
     public bool AnyKeyDown => keys.Pressed.Count > 0;
@@ -117,6 +129,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        backTaken = false;
         snapshot.Wheel = 0f;
         Backend?.Poll(snapshot);
 

@@ -1,5 +1,4 @@
 using Strongroom.Engine.Core;
-using Strongroom.Engine.Input;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.state;
@@ -32,7 +31,7 @@ public class FullScreen_IntersController : Component
 
     protected override void OnUpdate()
     {
-        if (Host.Input.GetKeyUp(KeyCode.Escape)) on_CloseButton();
+        if (Host.Input.TakeBack()) on_CloseButton();
     }
 
     public void icon_Controller()

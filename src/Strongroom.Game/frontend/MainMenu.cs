@@ -1,5 +1,6 @@
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
+using Strongroom.Game.ads;
 
 namespace Strongroom.Game.frontend;
 
@@ -57,7 +58,7 @@ public class MainMenu : Component
 
     protected override void OnUpdate()
     {
-        if (!Host.Input.BackPressed) return;
+        if (!Host.Input.BackPressed || AdCover.FullScreenAdShowing(Host)) return;
         PlaySound();
         if (ads)
         {

@@ -1,5 +1,6 @@
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Input;
+using Strongroom.Game.ads;
 using Strongroom.Game.play;
 using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
@@ -35,7 +36,8 @@ public sealed class LevelPlayInput : Component
     {
         var manager = GameManager_GJ11.instance;
         var input = Host.Input;
-        if (input.BackPressed)
+        // An ad over the level takes the press itself.
+        if (input.BackPressed && !AdCover.FullScreenAdShowing(Host))
         {
             if (Screen.PausedPanel.ActiveSelf) manager.OnTapResume();
             else if (InPlay) manager.OnTapPause();

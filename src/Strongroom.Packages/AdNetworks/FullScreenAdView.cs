@@ -92,7 +92,8 @@ public sealed class FullScreenAdView : Component
             if (SecondsLeft <= 0f) Finish();
             else ShowCountdown();
         }
-        if (!Host.Input.BackPressed) return;
+        // The ad is the top-most thing: the press is its own, not the dialog's underneath.
+        if (!Host.Input.TakeBack()) return;
         if (SecondsLeft > 0f) Skip();
         else onClose?.Invoke();
     }
