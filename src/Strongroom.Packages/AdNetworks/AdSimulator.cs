@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Platform;
 
 namespace Strongroom.Packages.AdNetworks;
 
@@ -14,6 +15,9 @@ public sealed class AdSimulator : Component
 {
     public const float DefaultLatency = 0.3f;
     public const float DefaultVideoSeconds = 5f;
+
+    /// <summary>Why every load fails while the device has no network.</summary>
+    public const string OfflineError = "Network error: the device is offline";
 
     /// <summary>How many recent events <see cref="Events"/> keeps.</summary>
     public const int EventCapacity = 200;
@@ -64,7 +68,9 @@ public sealed class AdSimulator : Component
     public void Load(AdRequest request, Action<AdOutcome> deliver)
     {
         requests.Add(request);
-        var outcome = string.IsNullOrEmpty(request.PlacementId) ? AdOutcome.NoFill("Invalid placement id") : Decide(request);
+        var outcome = string.IsNullOrEmpty(request.PlacementId) ? AdOutcome.NoFill("Invalid placement id")
+            : Host.Application.Reachability == NetworkReachability.NotReachable ? AdOutcome.NoFill(OfflineError)
+            : Decide(request);
         Later(outcome.Latency, () => deliver(outcome));
     }
 

@@ -1,4 +1,5 @@
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Platform;
 using Strongroom.Game.ads;
 using Strongroom.Packages.AdNetworks;
 
@@ -153,5 +154,23 @@ public class MediationTests
         ads.Manager.give_Reward();
         Assert.Equal(["first True True", "second"], heard);
         Assert.Equal(2, ads.Count("Manager Controller Give Reward."));
+    }
+
+    [Fact]
+    public void Offline_no_network_fills_and_the_walks_show_nothing()
+    {
+        using var ads = new AdLayer(reachability: NetworkReachability.NotReachable);
+        ads.Orders(0, "admob,fb,veltoad").Orders(3, "admob,fb,veltoad");
+        ads.Settle();
+        ads.Manager.show_AD_Inster_NOW(0);
+        ads.Manager.show_AD_Video();
+        ads.Settle();
+        ads.Manager.show_AD_Inster_NOW(0);
+        ads.Manager.show_AD_Video();
+        ads.Host.Step(2);
+        Assert.Empty(ads.Shown);
+        Assert.NotEmpty(ads.Simulator.Requests);
+        Assert.DoesNotContain(ads.Simulator.Events, e => e.What == "loaded");
+        Assert.Contains(ads.Simulator.Events, e => e.What == "failed: " + AdSimulator.OfflineError);
     }
 }
