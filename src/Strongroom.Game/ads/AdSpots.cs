@@ -27,9 +27,10 @@ public static class AdSpots
         menu.ExitPanel.AddComponent<adtriggerexit>().isInterstitial = true;
         menu.ExitPanel.AddComponent<AdmobNativeController>();
 
-        var reward = UiKit.Button(scene, menu.MainMenuPanel, RewardButtonName, "WATCH AD  +500", UiKit.Good, new Vector2(1f, 0f),
+        var reward = UiKit.Button(scene, menu.MainMenuPanel, RewardButtonName, RewardedVideoCaller.ReadyLabel, UiKit.Good, new Vector2(1f, 0f),
             new Vector2(-190f, 150f), new Vector2(320f, 72f), 28, null);
         var caller = reward.AddComponent<RewardedVideoCaller>();
+        caller.Statetext = reward.GetComponentInChildren<Text>();
         reward.GetComponent<Button>()!.OnClick.AddListener(caller.showvideo);
         var counter = UiKit.Panel(scene, menu.MainMenuPanel, "Reward Counter", UiKit.Hud, new Vector2(1f, 0f), new Vector2(-190f, 222f),
             new Vector2(320f, 48f), new Vector2(0.5f, 0.5f));

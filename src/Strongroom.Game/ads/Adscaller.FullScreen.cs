@@ -12,6 +12,9 @@ public partial class Adscaller
     public bool checkisinterstitial { get; set; }
     public bool checkisRewardinterstitial { get; set; }
     public bool checkisvideo { get; set; }
+
+    /// <summary>A rewarded video load is on its way.</summary>
+    public bool checkingvideo;
     public bool firstIDcheckinst { get; set; }
     public bool secondIDcheckinst { get; set; }
     public bool firstIDcheck_rewardinst { get; set; }
@@ -111,13 +114,16 @@ public partial class Adscaller
     {
         if (AdIDs.Ads_Off || !AdIDs.Check_AB) return;
         rewardedvideo = new RewardedAd(Host, AdIDs.AdmobVideo);
+        checkingvideo = true;
         rewardedvideo.OnAdLoaded += () =>
         {
+            checkingvideo = false;
             checkisvideo = true;
             Host.Log.Info("HandleVideoLoaded admob event received.");
         };
         rewardedvideo.OnAdFailedToLoad += message =>
         {
+            checkingvideo = false;
             checkisvideo = false;
             Host.Log.Info("HandleVideoFailedToLoadvideo admob event received with message: " + message);
         };

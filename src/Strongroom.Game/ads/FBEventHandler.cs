@@ -13,6 +13,9 @@ public class FBEventHandler : Component
 
     public bool is_Available_Interest { get; set; }
     public bool is_Available_RewardVideo { get; set; }
+
+    /// <summary>A rewarded video load is on its way.</summary>
+    public bool is_Loading_RewardVideo { get; set; }
     public bool firstIDcheck { get; set; }
     public bool secondIDcheck { get; set; }
 
@@ -81,14 +84,17 @@ public class FBEventHandler : Component
         var video = new AudienceNetworkRewardedVideo(Host, AdIDs.FB_VideoId);
         rewardedVideoAd = video;
         video.Register(Owner);
+        is_Loading_RewardVideo = true;
         video.RewardedVideoAdDidLoad = () =>
         {
             Host.Log.Info("RewardedVideo ad loaded.");
+            is_Loading_RewardVideo = false;
             is_Available_RewardVideo = true;
         };
         video.RewardedVideoAdDidFailWithError = error =>
         {
             Host.Log.Info("RewardedVideo ad failed to load with error: " + error);
+            is_Loading_RewardVideo = false;
             is_Available_RewardVideo = false;
         };
         video.RewardedVideoAdWillLogImpression = () => Host.Log.Info("RewardedVideo ad logged impression.");

@@ -81,6 +81,51 @@ public class MainAdsManagerController : Component
         }
     }
 
+    /// <summary>What the rewarded-video walk (kind 3) would find now, for the reward button to show.</summary>
+    public RewardedVideoState video_State()
+    {
+        if (AdIDs.Ads_Off) return RewardedVideoState.Unavailable;
+        bool capable = false, loading = false;
+        for (int position = 0; get_NetworkName(3, position) is var name && name != "null"; position++)
+        {
+            switch (name)
+            {
+                case "admob" when Adscaller.instance != null:
+                    if (Adscaller.instance.checkisvideo) return RewardedVideoState.Ready;
+                    // With the AdMob flag off a video already held still plays, but no new one is asked for.
+                    capable |= AdIDs.Check_AB;
+                    loading |= Adscaller.instance.checkingvideo;
+                    break;
+                case "adbrwinster" when Adscaller.instance != null:
+                    if (Adscaller.instance.checkisRewardinterstitial) return RewardedVideoState.Ready;
+                    capable = true;
+                    break;
+                case "fb" when FBEventHandler.instance != null:
+                    if (FBEventHandler.instance.is_Available_RewardVideo) return RewardedVideoState.Ready;
+                    capable = true;
+                    loading |= FBEventHandler.instance.is_Loading_RewardVideo;
+                    break;
+                case "veltoad" when VeltoAdsEventHandler.instance != null && Host.Application.IsAndroid:
+                    if (VeltoAdsEventHandler.instance.is_VideoAD_Available()) return RewardedVideoState.Ready;
+                    // The SDK keeps its video placement loading until it fills.
+                    capable = loading = true;
+                    break;
+            }
+        }
+        return loading ? RewardedVideoState.Loading : capable ? RewardedVideoState.Unfilled : RewardedVideoState.Unavailable;
+    }
+
+    /// <summary>Asks each network of the rewarded-video walk that holds no video and fetches none to load one, so a press can play at once.</summary>
+    public void preload_Video()
+    {
+        if (AdIDs.Ads_Off || !Host.Application.IsAndroid) return;
+        for (int position = 0; get_NetworkName(3, position) is var name && name != "null"; position++)
+        {
+            if (name == "admob" && Adscaller.instance is { checkisvideo: false, checkingvideo: false } caller) caller.RequestVideo();
+            else if (name == "fb" && FBEventHandler.instance is { is_Available_RewardVideo: false, is_Loading_RewardVideo: false } fb) fb.LoadRewardedVideo();
+        }
+    }
+
     public bool show_AD_NetworkInster(string networkname) => networkname switch
     {
         "admob" => show_Admob_Inster(),

@@ -18,6 +18,9 @@ public static class Keys
     public const string ConsentValue = "ConsentValue";
     public const string GM_FPS_D = "GM_FPS_D";
 
+    /// <summary>The coins paid for watched reward videos (default 0).</summary>
+    public const string RewardCoins = "RewardCoins";
+
     /// <summary>Mouse-look speed in percent of the default (10–400, default 100); a setting, not progress.</summary>
     public const string LookSensitivity = "LookSensitivity";
 

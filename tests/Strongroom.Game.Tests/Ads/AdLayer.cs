@@ -22,9 +22,12 @@ public sealed class AdLayer : IDisposable
 
     /// <param name="configure">changes the configuration before the ad caller starts</param>
     public AdLayer(Func<AdRequest, AdOutcome>? ads = null, Action? configure = null, RuntimePlatform platform = RuntimePlatform.Android,
-        bool withCaller = true, NetworkReachability? reachability = null)
+        bool withCaller = true, NetworkReachability? reachability = null, string? persistentFolder = null)
     {
-        Host = GameHostFixture.Create(new HostOptions { Platform = platform, LogToConsole = false, Reachability = reachability });
+        Host = GameHostFixture.Create(new HostOptions
+        {
+            Platform = platform, LogToConsole = false, Reachability = reachability, PersistentDataPath = persistentFolder,
+        });
         Host.LoadFixture(Scene, _ => { });
         Host.Scenes.SceneLoaded += (scene, _) => loadedScenes.Add(scene.Name);
         Simulator.Decide = ads ?? (_ => AdOutcome.Fill());

@@ -18,9 +18,7 @@ public class AdSpotsTests
         ads.Settle();
         Assert.True(FB_BannerEventHandler.instance.is_baner_on);
 
-        ads.Host.TapButton(AdSpots.RewardButtonName);
-        ads.Settle();
-        Assert.Empty(ads.Shown);
+        // The menu asked for a video when it showed, so the first press plays it.
         ads.Host.TapButton(AdSpots.RewardButtonName);
         ads.WatchVideo();
         Assert.Equal("500", ads.Host.Find(AdSpots.RewardCountName)!.GetComponent<Strongroom.Engine.UI.Text>()!.Content);
