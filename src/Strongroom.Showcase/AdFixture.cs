@@ -18,7 +18,7 @@ public static class AdFixture
     public static void Build(Scene scene)
     {
         scene.RenderSettings.AmbientColor = new Color(0.3f, 0.3f, 0.35f);
-        AdScenes.Reader(scene);
+        AdScenes.StartAdLayer(scene);
         var screen = UiKit.CanvasObject(scene, "Ad Fixture Canvas", 0);
         var icons = scene.CreateObject("Icons", screen);
         icons.AddComponent<RectTransform>().Stretch();

@@ -39,7 +39,7 @@ public static class ShowcaseScenes
 
     private static T WithReader<T>(Scene scene, T content)
     {
-        AdScenes.Reader(scene);
+        AdScenes.StartAdLayer(scene);
         return content;
     }
 }

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Engine.Raylib.Hosting;
+using Strongroom.Game.scenes;
 using Strongroom.Game.state;
 using Strongroom.Packages.AdNetworks;
 using Strongroom.Packages.Devices;
@@ -34,6 +35,7 @@ public static class DesktopLauncher
         if (deviceProblem != null) game.Log.Warning(deviceProblem);
         if (android) SimulatedDevice(game, device, line.Seed);
         ShowcaseRun.Start(game, line.Mission);
+        GameRun.StartAdLayerInFirstScene(game);
         var registry = game.Scenes.Registry;
         string scene = line.Scene ?? (line.Mission != null && registry.IndexOf(SceneNames.Level) >= 0 ? SceneNames.Level : registry.NameAt(0));
         if (registry.IndexOf(scene) < 0)

@@ -6,7 +6,8 @@ namespace Strongroom.Window.Tests;
 /// <summary>
 /// The sample ad chain on a free loopback port of its own, so that runs at once never share a server: the sample
 /// folder served as it ships with every address of the fixed sample port moved to this server's, and a copy of the
-/// built program whose shipped configuration names this server.
+/// built program whose shipped configuration names this server. Without the sample files, every download is a 404:
+/// the chain fails at the account file.
 /// </summary>
 public sealed class SampleAdChain : IDisposable
 {
@@ -15,12 +16,12 @@ public sealed class SampleAdChain : IDisposable
 
     private readonly AdServer server;
 
-    public SampleAdChain(string folder)
+    public SampleAdChain(string folder, bool withSampleFiles = true)
     {
         var served = Directory.CreateDirectory(Path.Combine(folder, "served")).FullName;
         server = new AdServer(served);
         var samples = SampleFolder();
-        foreach (var file in Directory.EnumerateFiles(samples, "*", SearchOption.AllDirectories))
+        foreach (var file in withSampleFiles ? Directory.EnumerateFiles(samples, "*", SearchOption.AllDirectories) : [])
         {
             var target = Path.Combine(served, Path.GetRelativePath(samples, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);

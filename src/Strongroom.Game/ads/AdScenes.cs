@@ -44,6 +44,16 @@ public static class AdScenes
         return reader;
     }
 
+    /// <summary>
+    /// Starts the run's ad layer in <paramref name="scene"/>, the way the splash does: the configuration reader, whose
+    /// chain ends in the ad caller (on the desktop one that places no ads). Nothing when the run has started it already.
+    /// </summary>
+    public static void StartAdLayer(Scene scene)
+    {
+        if (ReaderXMLController.instance != null || Adscaller.instance != null) return;
+        Reader(scene);
+    }
+
     /// <summary>Starts analytics in <paramref name="scene"/>.</summary>
     public static UIHandler Analytics(Scene scene) => scene.CreateObject("UIHandler").AddComponent<UIHandler>();
 

@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Platform;
 using Strongroom.Game.state;
 
 namespace Strongroom.Game.ads;
@@ -282,21 +283,35 @@ public class MainAdsManagerController : Component
         }
     }
 
-    /// <summary>Threshold <paramref name="index"/> of order kind 5; 18 when it is missing or not a number.</summary>
+    /// <summary>The frame-rate thresholds, positions 0 to 4 of order kind 5.</summary>
+    public const int ThresholdCount = 5;
+
+    /// <summary>What a threshold reads as when it is missing or not a number.</summary>
+    public const int FallbackThreshold = 18;
+
+    private bool thresholdsReported;
+
+    /// <summary>
+    /// Threshold <paramref name="index"/> of order kind 5; <see cref="FallbackThreshold"/> when it is missing or not a
+    /// number, which the first such lookup says in one line for every threshold of the table.
+    /// </summary>
     public int get_FPSValue(int index)
     {
-        tempadorder_name = "18";
-        try
+        tempadorder_name = get_NetworkName(5, index);
+        if (Threshold(tempadorder_name) is { } value) return value;
+        if (!thresholdsReported)
         {
-            tempadorder_name = get_NetworkName(5, index);
-            return int.Parse(tempadorder_name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture);
+            thresholdsReported = true;
+            var problems = Enumerable.Range(0, ThresholdCount).Select(i => (i, text: get_NetworkName(5, i)))
+                .Where(t => Threshold(t.text) == null)
+                .Select(t => t.text == "null" ? $"{t.i} is missing" : $"{t.i} is \"{LogText.Escape(t.text)}\", not a number");
+            Host.Log.Info($"frame-rate thresholds of the ad order: {string.Join(", ", problems)}; {FallbackThreshold} stands in");
         }
-        catch (Exception e)
-        {
-            Host.Log.Info("ex-" + e.Message);
-            return 18;
-        }
+        return FallbackThreshold;
     }
+
+    private static int? Threshold(string text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : null;
 
     public void give_Reward()
     {

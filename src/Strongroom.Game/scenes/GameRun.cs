@@ -1,4 +1,6 @@
+using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
+using Strongroom.Game.ads;
 using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 
@@ -26,6 +28,20 @@ public sealed class GameRun
         if (withScenes) GameScenes.Register(host.Scenes.Registry, run);
         if (mission is { } m) GlobalScripts.CurrLevelIndex = m;
         return run;
+    }
+
+    /// <summary>
+    /// Gives the first scene the run loads the ad layer when that scene does not start one itself, so a run that
+    /// skips the splash (a mission, a scene by name) has the ad caller its dialogs ask for.
+    /// </summary>
+    public static void StartAdLayerInFirstScene(GameHost host)
+    {
+        void First(Scene scene, LoadSceneMode mode)
+        {
+            host.Scenes.SceneLoaded -= First;
+            AdScenes.StartAdLayer(scene);
+        }
+        host.Scenes.SceneLoaded += First;
     }
 
     internal void Built(MenuScene menu) => Menu = menu;

@@ -1,3 +1,4 @@
+using Strongroom.Engine.Platform;
 using Strongroom.Game.ads;
 using Strongroom.Game.state;
 using Strongroom.Packages.Analytics;
@@ -71,12 +72,30 @@ public class FrameRateProbeTests
     }
 
     [Fact]
-    public void Missing_or_bad_thresholds_read_as_18_with_an_ex_line_each()
+    public void Missing_or_bad_thresholds_read_as_18_and_are_named_once_in_one_line()
     {
         using var ads = Layer(stored: 0);
         ads.Orders(5, "12,x");
-        Assert.Equal([12, 18, 18], new[] { ads.Manager.get_FPSValue(0), ads.Manager.get_FPSValue(1), ads.Manager.get_FPSValue(2) });
-        Assert.Equal(2, ads.Host.LogLines.Count(l => l.Text.StartsWith("ex-", StringComparison.Ordinal)));
+        for (int pass = 0; pass < 3; pass++)
+            Assert.Equal([12, 18, 18, 18, 18], Enumerable.Range(0, 5).Select(ads.Manager.get_FPSValue));
+        Assert.Equal(["frame-rate thresholds of the ad order: 1 is \"x\", not a number, 2 is missing, 3 is missing, 4 is missing; 18 stands in"],
+            ads.Host.LogLines.Where(l => l.Text.Contains("threshold", StringComparison.Ordinal)).Select(l => l.Text));
+        Assert.DoesNotContain(ads.Host.LogLines, l => l.Text.StartsWith("ex-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void When_the_account_file_cannot_be_fetched_the_probe_says_once_which_thresholds_the_shipped_file_lacks()
+    {
+        using var chain = new AdChain();
+        chain.Local(AdChain.Xml("AO_UR=\"{server}/account.xml\""));
+        chain.Start(reachability: NetworkReachability.ReachableViaLocalAreaNetwork);
+        Assert.True(chain.RunUntil(() => chain.AdsCallerMade));
+        chain.Host.RunSeconds(11f);
+        Assert.Equal(1, chain.Count("filenotfound"));
+        Assert.Equal(1, chain.Host.LogLines.Count(l => l.Text.StartsWith("average_val", StringComparison.Ordinal)));
+        Assert.Equal(["frame-rate thresholds of the ad order: 3 is missing, 4 is missing; 18 stands in"],
+            chain.Host.LogLines.Where(l => l.Text.Contains("threshold", StringComparison.Ordinal)).Select(l => l.Text));
+        Assert.DoesNotContain(chain.Host.LogLines, l => l.Text.StartsWith("ex-", StringComparison.Ordinal));
     }
 
     [Fact]
