@@ -6,22 +6,30 @@ namespace Strongroom.Game.ads;
 /// </summary>
 public static class AdBuildSettings
 {
-    public const string AdmobBanner = "ca-app-pub-7301854219736402/4120583911";
-    public const string AdmobBanner2 = "ca-app-pub-7301854219736402/4120583912";
-    public const string AdmobBanner3 = "ca-app-pub-7301854219736402/4120583913";
-    public const string AdmobRec = "ca-app-pub-7301854219736402/5230694021";
-    public const string AdmobRec2 = "ca-app-pub-7301854219736402/5230694022";
-    public const string AdmobRec3 = "ca-app-pub-7301854219736402/5230694023";
-    public const string AdmobInter = "ca-app-pub-7301854219736402/6340705131";
-    public const string AdmobInter2 = "ca-app-pub-7301854219736402/6340705132";
-    public const string AdmobInter3 = "ca-app-pub-7301854219736402/6340705133";
-    public const string AdmobInterReward = "ca-app-pub-7301854219736402/7450816241";
-    public const string AdmobInterReward2 = "ca-app-pub-7301854219736402/7450816242";
-    public const string AdmobInterReward3 = "ca-app-pub-7301854219736402/7450816243";
-    public const string AdmobVideo = "ca-app-pub-7301854219736402/8560927351";
-    public const string VeltoId = "4418203";
-    public const string IronSKey = "1f6c09ab";
-    public const string ApplovinKey = "q3Zr8LwYt5Nc2Hv0Bk7Pm4Xs9Dg1Fj6Ue3Ia8Oy5Tn2Rb7Wl0Qe4Zc9Vx1Mh6Jp3Kd8Sg5Lf2Au7Yw0Ei4Ro9T";
+    /// <summary>AdMob's published test ad-unit ids, which fill on every device and bill no one.</summary>
+    public const string AdmobTestPublisher = "ca-app-pub-3940256099942544";
+
+    /// <summary>The publisher part of the stand-in ids: all zeros, so it can never be an account.</summary>
+    public const string PlaceholderPublisher = "ca-app-pub-0000000000000000";
+
+    // The first id of each slot is the network's test id; the second and third are stand-ins a studio replaces
+    // with its own units (samples/config/README.md lists them).
+    public const string AdmobBanner = AdmobTestPublisher + "/6300978111";
+    public const string AdmobBanner2 = PlaceholderPublisher + "/banner-2";
+    public const string AdmobBanner3 = PlaceholderPublisher + "/banner-3";
+    public const string AdmobRec = AdmobTestPublisher + "/6300978111";
+    public const string AdmobRec2 = PlaceholderPublisher + "/rectangle-2";
+    public const string AdmobRec3 = PlaceholderPublisher + "/rectangle-3";
+    public const string AdmobInter = AdmobTestPublisher + "/1033173712";
+    public const string AdmobInter2 = PlaceholderPublisher + "/interstitial-2";
+    public const string AdmobInter3 = PlaceholderPublisher + "/interstitial-3";
+    public const string AdmobInterReward = AdmobTestPublisher + "/5354046379";
+    public const string AdmobInterReward2 = PlaceholderPublisher + "/rewarded-interstitial-2";
+    public const string AdmobInterReward3 = PlaceholderPublisher + "/rewarded-interstitial-3";
+    public const string AdmobVideo = AdmobTestPublisher + "/5224354917";
+    public const string VeltoId = "0000000";
+    public const string IronSKey = "00000000";
+    public const string ApplovinKey = "REPLACE-WITH-YOUR-APPLOVIN-SDK-KEY";
 
     /// <summary>Names the environment variable that replaces the build's configuration pass phrase.</summary>
     public const string PassPhraseVariable = "STRONGROOM_CONFIG_PASSPHRASE";
