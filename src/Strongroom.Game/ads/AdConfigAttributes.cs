@@ -11,7 +11,7 @@ namespace Strongroom.Game.ads;
 /// </summary>
 public static class AdConfigAttributes
 {
-    public enum Kind { Flag, Text, Order, Numbers, Address, Promo }
+    public enum Kind { Flag, Text, Order, Numbers, Address, Promo, Seconds }
 
     /// <summary>The files of the chain an attribute is read from.</summary>
     [Flags]
@@ -31,6 +31,19 @@ public static class AdConfigAttributes
     /// <summary>How a configuration writes a switch: any value holding a "t" reads as on; null when absent.</summary>
     public static bool? AsFlag(string? value) => value is { } v ? v.Contains('t', StringComparison.OrdinalIgnoreCase) : null;
 
+    /// <summary>A gap in seconds: a whole or decimal number from 0 to a day; null when absent or anything else.</summary>
+    public static float? AsSeconds(string? value) =>
+        float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s <= MaxGapSeconds ? s : null;
+
+    public const float MaxGapSeconds = 86400f;
+
+    /// <summary>The names each order kind's walk acts on (kinds 0 to 2 the interstitial walk, 3 the video walk, 4 the performance codes); any other is skipped.</summary>
+    public static readonly string[][] KnownOrderNames =
+    [
+        MainAdsManagerController.InterstitialNetworks, MainAdsManagerController.InterstitialNetworks, MainAdsManagerController.InterstitialNetworks,
+        MainAdsManagerController.VideoNetworks, MainAdsManagerController.PerformanceCodes,
+    ];
+
     public static Files FileOf(XMLType type) => type switch
     {
         XMLType.local => Files.Shipped,
@@ -43,6 +56,7 @@ public static class AdConfigAttributes
         var rows = new List<Attribute>();
         void Flag(string name, Action<bool?> set) => rows.Add(new(name, Kind.Flag, Files.ShippedAndGlobal, (_, v) => set(AsFlag(v))));
         void Id(string name, string fallback, Action<string> set) => rows.Add(new(name, Kind.Text, Files.ShippedAndGlobal, (_, v) => set(v ?? fallback)));
+        void Gap(string name, Action<float?> set) => rows.Add(new(name, Kind.Seconds, Files.ShippedAndGlobal, (_, v) => set(AsSeconds(v))));
         void Promo(string name, Action<ReaderXMLController, string> set) => rows.Add(new(name, Kind.Promo, Files.All, (r, v) => set(r, v ?? "")));
 
         rows.Add(new("CheckAdmb", Kind.Flag, Files.ShippedAndGlobal, (r, v) =>
@@ -53,6 +67,10 @@ public static class AdConfigAttributes
         Flag("CheckFull_Pause", v => AdIDs.checkFull_Pause = v ?? AdIDs.checkFull_Pause);
         Flag("CheckFull_LevelMain", v => AdIDs.checkFull_LevelMain = v ?? AdIDs.checkFull_LevelMain);
         Flag("CheckFull_SFail", v => AdIDs.checkFull_SuccessFail = v ?? AdIDs.checkFull_SuccessFail);
+        Gap("MinGap_LevelMain", v => AdIDs.minGap_LevelMain = v ?? AdIDs.minGap_LevelMain);
+        Gap("MinGap_Pause", v => AdIDs.minGap_Pause = v ?? AdIDs.minGap_Pause);
+        Gap("MinGap_SFail", v => AdIDs.minGap_SuccessFail = v ?? AdIDs.minGap_SuccessFail);
+        Gap("MinGap_Exit", v => AdIDs.minGap_Exit = v ?? AdIDs.minGap_Exit);
 
         Id("AdmbBan_ID", AdBuildSettings.AdmobBanner, v => AdIDs.Admobbanner = v);
         Id("AdmbBan_2ID", AdBuildSettings.AdmobBanner2, v => AdIDs.Admobbanner2 = v);
@@ -139,7 +157,13 @@ public static class AdConfigAttributes
                 if (value.Equals("true", StringComparison.OrdinalIgnoreCase) || value.Equals("false", StringComparison.OrdinalIgnoreCase)) return null;
                 return $"not true or false; reads as {(AsFlag(value) == true ? "true" : "false")}";
             case Kind.Order:
-                return value.Split(',').Any(p => p.Trim().Length == 0 || p != p.Trim()) ? "an empty or space-padded entry in the list" : null;
+                if (value.Split(',').Any(p => p.Trim().Length == 0 || p != p.Trim())) return "an empty or space-padded entry in the list";
+                var known = KnownOrderNames[Array.IndexOf(OrderAttributes, attribute.Name)];
+                var unknown = value.Split(',').Where(p => !known.Contains(p)).Distinct().ToList();
+                return unknown.Count == 0 ? null
+                    : $"{string.Join(", ", unknown.Select(u => $"\"{u}\""))} is not a name this walk knows ({string.Join(", ", known)}); the walk skips it";
+            case Kind.Seconds:
+                return AsSeconds(value) != null ? null : $"not a number of seconds from 0 to {MaxGapSeconds:0}; ignored";
             case Kind.Numbers:
                 return value.Split(',').All(p => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out _))
                     ? null : "every entry must be a whole number";

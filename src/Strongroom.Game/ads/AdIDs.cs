@@ -23,6 +23,9 @@ public static class AdIDs
     public static bool checkFull_Pause;
     public static bool checkFull_LevelMain;
     public static bool checkFull_SuccessFail;
+
+    /// <summary>Least seconds between two interstitials of a placement; 0 (the default) sets no gap.</summary>
+    public static float minGap_LevelMain, minGap_Pause, minGap_SuccessFail, minGap_Exit;
     public static bool icon_firstload;
     public static bool fullinters_firstload;
     public static bool icon_iterate;

@@ -12,7 +12,8 @@ namespace Strongroom.Game.ads;
 
 /// <summary>
 /// A developer's view of the ad layer on the simulated phone: <see cref="ToggleKey"/> shows or hides the ad switches,
-/// the performance class, each network's slots (loading, loaded, showing, failed) and the recent ad events. It draws
+/// the performance class, the order table in force and the last walk, each network's slots (loading, loaded,
+/// showing, failed) and the recent ad events. It draws
 /// in front of everything and takes no pointer input.
 /// </summary>
 public sealed class AdLayerView : TextOverlay
@@ -20,7 +21,7 @@ public sealed class AdLayerView : TextOverlay
     public const KeyCode ToggleKey = KeyCode.F3;
 
     /// <summary>The most recent events shown.</summary>
-    public const int EventLines = 14;
+    public const int EventLines = 8;
 
     public AdLayerView() : base(ToggleKey) { }
 
@@ -44,6 +45,16 @@ public sealed class AdLayerView : TextOverlay
         else text.Append(probe.average_val).Append(" fps, class ").Append(probe.AppliedClass?.ToString(c) ?? "none");
         text.Append("   first measurement stored: ").Append(Host.Store.GetInt(Keys.GM_FPS_D)).Append('\n');
         if (GetComponent<Adscaller>() is { } caller) text.Append("next pause walk: kind ").Append(caller.pausecount).Append('\n');
+
+        text.Append("\norders in force\n");
+        var table = ReaderXMLController.adorderhandler.instance.ad_list;
+        for (int kind = 0; kind < AdConfigAttributes.OrderAttributes.Length; kind++)
+        {
+            text.Append("  ").Append(kind).Append(' ').Append(AdConfigAttributes.OrderAttributes[kind]).Append(": ");
+            var names = table.Where(e => e.AdOrder == kind).OrderBy(e => e.AdNumber).Select(e => e.AdOrderName).ToList();
+            text.Append(names.Count == 0 ? "(none)" : string.Join(", ", names)).Append('\n');
+        }
+        text.Append("last walk: ").Append(GetComponent<MainAdsManagerController>()?.LastWalk ?? "none yet").Append('\n');
 
         var simulator = AdSimulator.For(Host);
         text.Append("\nslots\n");

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.state;
@@ -55,17 +57,30 @@ public class MainAdsManagerController : Component
         return "null";
     }
 
-    public void show_AD_Inster_NOW(int AdOrder)
+    public const string RewardPlacement = "reward";
+
+    /// <summary>The log line of the last walk (placement, kind, each network's answer, the outcome); null before the first.</summary>
+    public string? LastWalk { get; private set; }
+
+    public void show_AD_Inster_NOW(int AdOrder) => show_AD_Inster_NOW(AdOrder, "kind " + AdOrder.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The interstitial walk of <paramref name="AdOrder"/> for <paramref name="placement"/>; true when a network's ad or the house ad shows.</summary>
+    public bool show_AD_Inster_NOW(int AdOrder, string placement)
     {
-        if (AdIDs.Ads_Off) return;
+        if (AdIDs.Ads_Off) return false;
         try
         {
-            if (Walk(AdOrder, show_AD_NetworkInster)) return;
+            var walk = new StringBuilder();
+            if (Walk(AdOrder, show_AD_NetworkInster, InterstitialNetworks, walk)) return Logged(placement, AdOrder, "interstitial", walk, true);
+            bool house = HouseAdReady;
             totalAddnetwork_traverse();
+            Outcome(walk, house ? "house ad" : "nothing shown");
+            return Logged(placement, AdOrder, "interstitial", walk, house);
         }
         catch (Exception e)
         {
             Host.Log.Info("ex-" + e.Message);
+            return false;
         }
     }
 
@@ -74,7 +89,10 @@ public class MainAdsManagerController : Component
         if (AdIDs.Ads_Off) return;
         try
         {
-            Walk(3, show_AD_NetworkVideo);
+            var walk = new StringBuilder();
+            bool shown = Walk(3, show_AD_NetworkVideo, VideoNetworks, walk);
+            if (!shown) Outcome(walk, "nothing shown");
+            Logged(RewardPlacement, 3, "video", walk, shown);
         }
         catch (Exception e)
         {
@@ -126,6 +144,15 @@ public class MainAdsManagerController : Component
             else if (name == "fb" && FBEventHandler.instance is { is_Available_RewardVideo: false, is_Loading_RewardVideo: false } fb) fb.LoadRewardedVideo();
         }
     }
+
+    /// <summary>The names <see cref="show_AD_NetworkInster"/> acts on, for the configuration check.</summary>
+    public static readonly string[] InterstitialNetworks = ["admob", "fb", "veltoad", "adbrwinster", "myinster", "applovin", "irns"];
+
+    /// <summary>The names <see cref="show_AD_NetworkVideo"/> acts on.</summary>
+    public static readonly string[] VideoNetworks = ["fb", "veltoad", "admob", "adbrwinster", "applovin", "irns"];
+
+    /// <summary>The codes <see cref="Check_AD_performance"/> acts on.</summary>
+    public static readonly string[] PerformanceCodes = ["all", "ap", "ab", "fp", "ir", "no", "fb"];
 
     public bool show_AD_NetworkInster(string networkname) => networkname switch
     {
@@ -321,19 +348,34 @@ public class MainAdsManagerController : Component
 
     public void removeall_rewardevent() => videocomplete = null;
 
-    /// <summary>Asks each name of the kind in position order; true as soon as one shows an ad.</summary>
-    private bool Walk(int kind, Func<string, bool> ask)
+    /// <summary>Asks each name of the kind in position order; true as soon as one shows an ad. Each answer goes into <paramref name="walk"/>.</summary>
+    private bool Walk(int kind, Func<string, bool> ask, string[] known, StringBuilder walk)
     {
         tempadorder_name = "";
         int position = 0;
         tempadorder_name = get_NetworkName(kind, position);
         while (tempadorder_name != "null")
         {
-            if (ask(tempadorder_name)) return true;
+            var name = tempadorder_name;
+            bool shown = ask(name);
+            if (walk.Length > 0) walk.Append(", ");
+            walk.Append(name.Length == 0 ? "(empty)" : name).Append(shown ? " shown" : known.Contains(name) ? " not ready" : " unknown");
+            if (shown) return true;
             position++;
             tempadorder_name = get_NetworkName(kind, position);
         }
         return false;
+    }
+
+    private static void Outcome(StringBuilder walk, string outcome) =>
+        walk.Append(walk.Length == 0 ? "no network in the order; " : "; ").Append(outcome);
+
+    /// <summary>One info line per walk: a walk is a player's event, never a frame's.</summary>
+    private bool Logged(string placement, int kind, string format, StringBuilder walk, bool shown)
+    {
+        LastWalk = string.Create(CultureInfo.InvariantCulture, $"ad walk: {placement}, kind {kind} {format}: {walk}");
+        Host.Log.Info(LastWalk);
+        return shown;
     }
 
     private static bool HouseAdReady => AdIDs.is_ParsingDone && (AdIDs.fullinters_iterate || AdIDs.fullinters_firstload);

@@ -41,4 +41,30 @@ public class AdLayerViewTests
         ads.Host.Step();
         Assert.False(ads.Caller.GetComponent<AdLayerView>()!.Visible);
     }
+
+    [Fact]
+    public void F3_shows_the_order_table_in_force_and_the_last_walk_which_the_log_has_as_one_info_line()
+    {
+        using var ads = new AdLayer(r => r.Network == "audience" && r.Format == "interstitial" ? AdOutcome.NoFill() : AdOutcome.Fill());
+        ads.Orders(0, "fb,velto,admob").Orders(3, "fb");
+        ads.Settle();
+        ads.Ads.on_levelselection();
+        ads.Host.Step(2);
+        const string walk = "ad walk: mission selection, kind 0 interstitial: fb not ready, velto unknown, admob shown";
+        Assert.Equal(1, ads.Count(walk));
+        Assert.Single(ads.Host.LogLines, l => l.Text.StartsWith("ad walk:", StringComparison.Ordinal));
+
+        var view = ads.Caller.GetComponent<AdLayerView>()!;
+        ads.Host.TapKey(AdLayerView.ToggleKey);
+        ads.Host.Step();
+        Assert.Contains("0 Inster_StartAdOrder: fb, velto, admob", view.Content);
+        Assert.Contains("3 Video_AdOrder: fb", view.Content);
+        Assert.Contains("last walk: " + walk, view.Content);
+
+        ads.CloseAd();
+        ads.Orders(1, "");
+        ads.Ads.on_fail_sucess_commercial_AD();
+        ads.Host.Step(2);
+        Assert.Equal(1, ads.Count("ad walk: success or failure, kind 1 interstitial: (empty) unknown; nothing shown"));
+    }
 }

@@ -64,6 +64,24 @@ public sealed class ConfigToolTests : IDisposable
     }
 
     [Fact]
+    public void Validate_names_order_entries_no_walk_knows_and_gaps_that_are_not_seconds()
+    {
+        var path = File("names.xml", """
+            <Config>
+              <ADDIDs Video_AdOrder="velto,admob" Inster_StartAdOrder="admob,fb,myinster" ADPF_AdOrder="all,zz" MinGap_Pause="45" MinGap_Exit="soon" />
+            </Config>
+            """);
+        var (code, output, _) = Run("config", "validate", path);
+        Assert.Equal(1, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.Contains(lines, l => l.StartsWith("ADDIDs #1 Video_AdOrder=\"velto,admob\": \"velto\" is not a name this walk knows (fb, veltoad, admob,", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("ADDIDs #1 ADPF_AdOrder=\"all,zz\": \"zz\" is not a name", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("ADDIDs #1 MinGap_Exit=\"soon\": not a number of seconds", StringComparison.Ordinal));
+        Assert.EndsWith("3 problem(s)", lines[^1]);
+    }
+
+    [Fact]
     public void The_shipped_and_sample_files_decrypt_with_the_builds_pass_phrase_and_validate_clean()
     {
         var repository = new DirectoryInfo(AppContext.BaseDirectory);
