@@ -162,12 +162,6 @@ public static class LevelMeshes
         .Cylinder(new Vector3(0, 1.2f, 0), 0.6f, 2.4f, Color.White, Vector3.UnitY, 12)
         .Build("Checkpoint");
 
-    public static readonly Mesh Fireball = new MeshBuilder()
-        .Cone(new Vector3(0, 0, 0), 1.4f, 2.6f, Color.White)
-        .Cone(new Vector3(0.6f, 0, 0.4f), 0.8f, 1.8f, Color.White)
-        .Cone(new Vector3(-0.5f, 0, -0.5f), 0.9f, 2f, Color.White)
-        .Build("Fireball");
-
     private static Mesh Car(Color paint) => new MeshBuilder()
         .Box(new Vector3(0, 0.65f, 0), new Vector3(1.8f, 0.7f, 4.2f), paint)
         .Box(new Vector3(0, 1.3f, -0.2f), new Vector3(1.6f, 0.6f, 2.2f), paint)

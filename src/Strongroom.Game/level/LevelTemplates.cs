@@ -73,10 +73,13 @@ public static class LevelTemplates
         LevelKit.AddBox(piece, center, size, trigger: false);
     }
 
-    /// <summary>A fireball that swells and turns to smoke, then goes.</summary>
+    /// <summary>
+    /// A round fireball that swells and turns to smoke, then goes; round, so that one caught by a pause reads as a
+    /// blast and not as a prop standing in the road.
+    /// </summary>
     public static Template Explosion() => new("Explosion", root =>
     {
-        LevelKit.Draw(root, LevelMeshes.Fireball, Fire);
+        LevelKit.Draw(root, Mesh.Sphere, Fire);
         var flash = root.AddComponent<ExplosionFlash>();
         flash.StartSize = 0.6f;
         flash.EndSize = 3.2f;

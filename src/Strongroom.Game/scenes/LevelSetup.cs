@@ -2,6 +2,7 @@ using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.ads;
+using Strongroom.Game.assets;
 using Strongroom.Game.characters;
 using Strongroom.Game.hud;
 using Strongroom.Game.play;
@@ -72,9 +73,9 @@ public sealed class LevelSetup
         }
         Dialogs = MainCamera.AddComponent<GameDialogs_GJ11>();
         Dialogs.cam = Follow;
-        Dialogs.lvlComplete = AudioClip.Sweep("Level Complete", 440f, 880f, 0.6f);
-        Dialogs.lvlFail = AudioClip.Sweep("Level Failed", 440f, 180f, 0.8f);
-        Dialogs.buttonSound = AudioClip.Tone("Button", 660f, 0.08f);
+        Dialogs.lvlComplete = GameSounds.MissionWon;
+        Dialogs.lvlFail = GameSounds.MissionFailed;
+        Dialogs.buttonSound = GameSounds.Button;
 
         var handlerObject = scene.CreateObject("Mission Handler");
         Mission = handlerObject.AddComponent<MissionController>();

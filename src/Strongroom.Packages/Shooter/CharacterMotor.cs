@@ -185,6 +185,7 @@ public class CharacterMotor : Component
         if (weapon == null || weapon.IsReloading || weapon.Ammo >= weapon.MagazineSize) return;
         weapon.IsReloading = true;
         weapon.ReloadDoneAt = Time.Time + weapon.ReloadTime;
+        Host.Audio.PlayClipAtPoint(ShooterSounds.Reload, Transform.Position, 0.7f);
     }
 
     protected override void OnCreate()
@@ -264,12 +265,18 @@ public class CharacterMotor : Component
 
     private void TryFire(Weapon weapon)
     {
-        if (weapon.IsReloading || Time.Time < weapon.NextShotAt || weapon.FireRate <= 0f) return;
-        if (weapon.Ammo <= 0)
+        if (weapon.IsReloading || weapon.Ammo <= 0)
         {
-            StartReload();
+            // The trigger pulled on an empty gun clicks, a few times a second so a held trigger does not buzz.
+            if (Time.Time >= weapon.NextClickAt)
+            {
+                Host.Audio.PlayClipAtPoint(ShooterSounds.Empty, Transform.Position, 0.6f);
+                weapon.NextClickAt = Time.Time + 0.35f;
+            }
+            if (!weapon.IsReloading) StartReload();
             return;
         }
+        if (Time.Time < weapon.NextShotAt || weapon.FireRate <= 0f) return;
         float interval = 1f / weapon.FireRate;
         // Keep the cadence exact while the trigger stays down; a fresh pull starts a new one.
         bool held = Time.Time - weapon.NextShotAt < interval;

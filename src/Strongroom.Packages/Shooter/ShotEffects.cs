@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Rendering;
@@ -12,8 +11,6 @@ internal static class ShotEffects
     private static readonly Material Flash = new("Muzzle Flash", new Color(1f, 0.85f, 0.35f)) { Unlit = true };
     private static readonly Material Tracer = new("Tracer", new Color(1f, 0.95f, 0.7f)) { Unlit = true };
     private static readonly Material Impact = new("Impact", new Color(0.35f, 0.32f, 0.3f));
-
-    public static readonly AudioClip GunShot = AudioClip.Noise("Gun Shot", 0.2f, 0.6f, attack: 0.002f, decay: 0.15f, seed: 7);
 
     public static void Show(GameHost host, Vector3 from, Vector3 to, Vector3? impactNormal)
     {

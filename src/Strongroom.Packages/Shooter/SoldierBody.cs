@@ -15,6 +15,7 @@ public sealed class SoldierBody : Component
 {
     private const float Leg = 0.46f;
     private const float HipHeight = 2f * Leg + 0.04f;
+    private const float ForearmLength = 0.3f;
 
     private Material uniform = new("Soldier Uniform", new Color(0.33f, 0.4f, 0.24f));
     private readonly Material skin = new("Soldier Skin", new Color(0.86f, 0.67f, 0.52f));
@@ -85,8 +86,8 @@ public sealed class SoldierBody : Component
 
         shoulderL = Pivot("Shoulder L", torso, new Vector3(0.29f, 0.55f, 0f));
         shoulderR = Pivot("Shoulder R", torso, new Vector3(-0.29f, 0.55f, 0f));
-        elbowL = Limb(shoulderL, "Arm L", uniform, 0.3f, 0.11f, skin);
-        elbowR = Limb(shoulderR, "Arm R", uniform, 0.3f, 0.11f, skin);
+        elbowL = Limb(shoulderL, "Arm L", uniform, ForearmLength, 0.11f, skin);
+        elbowR = Limb(shoulderR, "Arm R", uniform, ForearmLength, 0.11f, skin);
 
         thighL = Pivot("Hip L", hips, new Vector3(0.12f, 0f, 0f));
         thighR = Pivot("Hip R", hips, new Vector3(-0.12f, 0f, 0f));
@@ -119,7 +120,10 @@ public sealed class SoldierBody : Component
         fall = Approach(fall, alive ? 0f : 1f, dt * (alive ? 2f : 1.6f));
 
         // Strides lengthen with speed; the gait's cadence rises more slowly than the speed itself.
+        float stride = MathF.Floor(phase / MathF.PI);
         phase += dt * (3f + 6f * speed) * (speed > 0.02f ? 1f : 0f);
+        if (MathF.Floor(phase / MathF.PI) != stride && motor is { IsGrounded: true } && speed > 0.1f)
+            Host.Audio.PlayClipAtPoint(ShooterSounds.Footstep, Transform.Position, 0.25f + 0.35f * MathF.Min(speed, 1f));
         float swing = MathF.Sin(phase) * (18f + 32f * MathF.Min(speed, 1f)) * MathF.Min(speed * 6f, 1f) * (1f - 0.6f * crouch);
         float lift = MathF.Max(0f, MathF.Sin(phase + MathF.PI / 2f));
         float breathe = MathF.Sin(Time.Time * 2.2f) * 0.006f;
@@ -163,9 +167,11 @@ public sealed class SoldierBody : Component
             float length = Math.Clamp(weapon.Length, 0.15f, 1.2f);
             gunModel.LocalScale = new Vector3(0.07f, 0.11f, length);
             muzzle.LocalPosition = new Vector3(0f, 0.02f, length * 0.5f);
-            // Held at the right hip, out beside the body where the camera behind the shoulder sees it.
-            gun.LocalPosition = Vector3.Lerp(new Vector3(-0.27f, 0.2f, 0.22f), new Vector3(-0.2f, 0.47f, 0.26f + length * 0.3f), aim);
             gun.LocalRotation = Pitch(Lerp(30f - lean, -lean - elevation - recoil, aim)) * Yaw(Lerp(-12f, 0f, aim));
+            // The grip sits in the right hand wherever the arm is, so the gun never floats apart from the body.
+            var hand = torso.InverseTransformPoint(elbowR.TransformPoint(new Vector3(0f, -ForearmLength, 0f)));
+            var grip = new Vector3(0f, -0.07f, -length * 0.2f);
+            gun.LocalPosition = hand - Vector3.Transform(grip, gun.LocalRotation);
         }
 
         // Falls backwards from the feet, lifted by the body's thickness as it comes to rest.

@@ -31,17 +31,18 @@ public sealed class Weapon
     public float Length { get; set; } = 0.7f;
 
     /// <summary>Played at the muzzle for every shot; null for silence.</summary>
-    public AudioClip? ShotSound { get; set; } = ShotEffects.GunShot;
+    public AudioClip? ShotSound { get; set; } = ShooterSounds.RifleShot;
 
     public bool IsReloading { get; internal set; }
 
     internal float ReloadDoneAt;
     internal float NextShotAt = float.NegativeInfinity;
+    internal float NextClickAt = float.NegativeInfinity;
 
     public static Weapon Pistol() => new()
     {
         Name = "Pistol", Damage = 12f, Range = 40f, FireRate = 3f, MagazineSize = 12, Ammo = 12, ReloadTime = 1.2f,
-        Spread = 1.5f, Length = 0.25f,
+        Spread = 1.5f, Length = 0.25f, ShotSound = ShooterSounds.PistolShot,
     };
 
     public static Weapon Rifle() => new()
@@ -53,6 +54,6 @@ public sealed class Weapon
     public static Weapon Shotgun() => new()
     {
         Name = "Shotgun", Damage = 35f, Range = 20f, FireRate = 1.2f, MagazineSize = 6, Ammo = 6, ReloadTime = 2.2f,
-        Spread = 3f, Length = 0.8f,
+        Spread = 3f, Length = 0.8f, ShotSound = ShooterSounds.ShotgunShot,
     };
 }

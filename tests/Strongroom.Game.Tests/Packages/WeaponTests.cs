@@ -135,4 +135,32 @@ public class WeaponTests
         Assert.Equal(0, motor.ShotsFired);
         Assert.False(motor.IsAiming);
     }
+
+    public static TheoryData<string, string> GunSounds => new()
+    {
+        { "Pistol", "Pistol Shot" },
+        { "Rifle", "Rifle Shot" },
+        { "Shotgun", "Shotgun Shot" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GunSounds))]
+    public void Each_gun_sounds_its_own_shot_then_its_reload_then_clicks_empty_while_the_trigger_stays_down(string gun, string shot)
+    {
+        using var host = GameHostFixture.Create();
+        host.FrameDuration = 0.05f;
+        var weapon = gun switch { "Pistol" => Weapon.Pistol(), "Rifle" => Weapon.Rifle(), _ => Weapon.Shotgun() };
+        weapon.Ammo = 1;
+        var motor = Soldier(host, weapon);
+        host.Step();
+
+        HoldTrigger(host, motor, 1f);
+
+        var played = host.Audio.Silent!.Played.Select(p => p.ClipName).ToList();
+        Assert.Equal(shot, played[0]);
+        Assert.Equal("Reload", played[1]);
+        // About three clicks a second while the trigger is held on the reloading gun, not one a frame.
+        Assert.InRange(played.Count(p => p == "Empty Click"), 2, 4);
+        Assert.DoesNotContain(played, p => p.EndsWith(" Shot", StringComparison.Ordinal) && p != shot);
+    }
 }
