@@ -28,6 +28,28 @@ internal static class ShapeTextures
         return Math.Min(Inside(y + 0.8f), Math.Min(Inside(0.9f - y), Inside(halfWidth - MathF.Abs(x))));
     });
 
+    /// <summary>Four short diagonal strokes around an open centre: the mark of a hit.</summary>
+    public static readonly Texture HitMarker = Draw("Hit Marker", (x, y) =>
+    {
+        float along = (MathF.Abs(x) + MathF.Abs(y)) * 0.7071f;
+        float across = MathF.Abs(MathF.Abs(x) - MathF.Abs(y)) * 0.7071f;
+        return Math.Min(Inside(0.07f - across), Math.Min(Inside(along - 0.38f), Inside(0.95f - along)));
+    });
+
+    /// <summary>Sixteen wedges pointing outwards at 22.5° steps (0 points up, then clockwise), to point round a ring.</summary>
+    public static readonly Texture[] Pointers = Enumerable.Range(0, 16).Select(i =>
+    {
+        float angle = i * MathF.PI / 8f;
+        float sin = MathF.Sin(angle), cos = MathF.Cos(angle);
+        return Draw("Pointer " + i, (x, y) =>
+        {
+            // Turned back to the upright wedge: its tip at the top, its base wide and curved like the ring.
+            float u = x * cos - y * sin, v = x * sin + y * cos;
+            float halfWidth = (0.85f - v) * 0.75f;
+            return Math.Min(Inside(v + 0.45f), Math.Min(Inside(0.85f - v), Inside(halfWidth - MathF.Abs(u))));
+        });
+    }).ToArray();
+
     private static float Radius(float x, float y) => MathF.Sqrt(x * x + y * y);
 
     /// <summary>Coverage from a signed distance in texture halves: one texel of ramp.</summary>

@@ -32,12 +32,17 @@ public static class SoldierBuilder
         return motor;
     }
 
-    /// <summary>The player: tagged "Player", read by the controls, backing up when walked back, with the "Carry" flag the objectives set.</summary>
+    /// <summary>
+    /// The player: tagged "Player", read by the controls, backing up when walked back, hearing its hits confirmed and
+    /// remembering where its wounds came from, with the "Carry" flag the objectives set.
+    /// </summary>
     public static CharacterMotor_GJ11 Player(SceneObject root, Color uniform, Color? skin, List<Weapon> weapons, int currentWeapon, float health, float regeneration)
     {
         root.Tag = "Player";
         var motor = Soldier(root, uniform, skin, weapons, currentWeapon, health);
         motor.BacksUp = true;
+        motor.ConfirmsHits = true;
+        root.AddComponent<WoundLog>();
         root.GetComponent<CharacterHealth>()!.Regeneration = regeneration;
         root.AddComponent<Animator>().AddBool("Carry");
         root.AddComponent<PlayerController>();

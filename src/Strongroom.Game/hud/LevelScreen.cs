@@ -40,6 +40,8 @@ public sealed class LevelScreen
     public Text ObjectiveText = null!;
     public Text WeaponText = null!;
     public SceneObject Crosshair = null!;
+    public HitMarker HitMarker = null!;
+    public DamageIndicator DamageIndicator = null!;
     public SceneObject KeyLegend = null!;
     public Image[] HitFlash = null!;
     public SceneObject[] Overlays = null!;
@@ -93,6 +95,9 @@ public sealed class LevelScreen
         s.Crosshair = scene.CreateObject("Crosshair", s.Root);
         Place(s.Crosshair, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
         s.Crosshair.AddComponent<Crosshair>();
+        // Children of the crosshair, so they show only when it does, centred on it.
+        s.HitMarker = scene.CreateObject("Hit Marker", s.Crosshair).AddComponent<HitMarker>();
+        s.DamageIndicator = scene.CreateObject("Damage Indicator", s.Crosshair).AddComponent<DamageIndicator>();
 
         s.KeyLegend = Panel(scene, s.Root, "Key Legend", Hud, Vector2.Zero, new Vector2(12f, 12f), new Vector2(250f, 196f), Vector2.Zero);
         var legend = Label(scene, s.KeyLegend, "Key Legend Text", KeyLegendText, 15, Color.White);

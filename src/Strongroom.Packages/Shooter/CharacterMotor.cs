@@ -101,6 +101,23 @@ public class CharacterMotor : Component
     public Vector3 FireTarget { get; private set; }
     public bool HasFireTarget { get; private set; }
 
+    /// <summary>
+    /// A line that decides what shots hit (the player's view through the crosshair); set after the fire target, it
+    /// overrides the line from the muzzle to the fire target, and the muzzle only starts the tracer.
+    /// </summary>
+    public bool HasAimRay { get; private set; }
+    public Vector3 AimRayOrigin { get; private set; }
+    public Vector3 AimRayDirection { get; private set; }
+
+    /// <summary>Multiplies the drawn weapon's spread (a soldier still finding its aim shoots wider).</summary>
+    public float SpreadScale { get; set; } = 1f;
+
+    /// <summary>Plays the hit, head-hit and kill confirmations for this character's shots (the player hears them).</summary>
+    public bool ConfirmsHits { get; set; }
+
+    /// <summary>The last of this character's shots that something took; null before the first.</summary>
+    public ShotHit? LastHit { get; internal set; }
+
     /// <summary>World velocity of the last movement step.</summary>
     public Vector3 Velocity => horizontalVelocity + Vector3.UnitY * verticalSpeed;
 
@@ -165,10 +182,19 @@ public class CharacterMotor : Component
         HasLookTarget = true;
     }
 
+    /// <summary>Aims shots from the muzzle at <paramref name="point"/>; it drops an aim ray set before, so the last aim given decides.</summary>
     public void SetFireTarget(Vector3 point)
     {
         FireTarget = point;
         HasFireTarget = true;
+        HasAimRay = false;
+    }
+
+    public void SetAimRay(Vector3 origin, Vector3 direction)
+    {
+        AimRayOrigin = origin;
+        AimRayDirection = direction;
+        HasAimRay = direction.LengthSquared() > 1e-8f;
     }
 
     /// <summary>Asks for weapon <paramref name="index"/>; taken on the first grounded frame while it differs from the current one.</summary>

@@ -72,6 +72,32 @@ public sealed class SoldierBody : Component
 
     public override int ExecutionOrder => 50;
 
+    /// <summary>Seconds a hit's flinch lasts.</summary>
+    public const float FlinchSeconds = 0.3f;
+
+    private float flinchAt = float.NegativeInfinity;
+    private float flinchSide;
+
+    /// <summary>0 at rest, up to 1 just after a hit, easing back over <see cref="FlinchSeconds"/>.</summary>
+    public float Flinch => MathUtil.Clamp01(1f - (Time.Time - flinchAt) / FlinchSeconds);
+
+    /// <summary>Whether a hit at <paramref name="point"/> struck the head: at or above the neck, within the head's reach.</summary>
+    public bool IsHead(Vector3 point)
+    {
+        var neck = head.Position;
+        var top = head.TransformPoint(new Vector3(0f, 0.34f, 0f));
+        return point.Y >= neck.Y && point.Y <= top.Y + 0.1f;
+    }
+
+    /// <summary>A hit jerks the body back and twists it away from the side it came from.</summary>
+    public void OnHit(HitRecord hit)
+    {
+        if (motor is { IsAlive: false }) return;
+        flinchAt = Time.Time;
+        var local = Transform.InverseTransformPoint(hit.Position);
+        flinchSide = local.X >= 0f ? 1f : -1f;
+    }
+
     protected override void OnCreate()
     {
         body = Pivot("Body", Transform, Vector3.Zero);
@@ -137,11 +163,13 @@ public sealed class SoldierBody : Component
         kneeR.LocalRotation = Pitch(2f * bend + 40f * (1f - lift) * MathF.Min(speed * 4f, 1f) * (swing > 0f ? 1f : 0.3f));
 
         float lean = 4f + 14f * speed * (1f - aim) + 18f * crouch;
-        torso.LocalRotation = Pitch(lean);
+        float flinch = Flinch;
+        flinch *= flinch;
+        torso.LocalRotation = Pitch(lean - 16f * flinch) * Roll(-10f * flinchSide * flinch) * Yaw(14f * flinchSide * flinch);
 
         float elevation = Elevation();
         float recoil = motor != null && Time.Time - motor.LastShotTime < 0.08f ? 7f : 0f;
-        head.LocalRotation = Pitch(-lean * 0.6f - elevation * aim * 0.6f);
+        head.LocalRotation = Pitch(-lean * 0.6f - elevation * aim * 0.6f - 18f * flinch);
 
         if (carrying)
         {

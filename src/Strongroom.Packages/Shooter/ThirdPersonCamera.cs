@@ -40,19 +40,25 @@ public sealed class ThirdPersonCamera : Component
     public float MinPitch { get; set; } = -40f;
     public float MaxPitch { get; set; } = 60f;
 
-    public float Distance { get; set; } = 3.6f;
-    public float ZoomDistance { get; set; } = 1.8f;
+    public float Distance { get; set; } = 3.4f;
+    public float ZoomDistance { get; set; } = 1.7f;
 
     /// <summary>How much further right the camera moves while zoomed, so the soldier's head leaves the middle of the view.</summary>
-    public float ZoomShoulderGain { get; set; } = 0.7f;
+    public float ZoomShoulderGain { get; set; } = 0.15f;
     public float FieldOfView { get; set; } = 60f;
     public float ZoomFieldOfView { get; set; } = 38f;
 
     /// <summary>Height above the target's feet that the camera turns around.</summary>
     public float PivotHeight { get; set; } = 1.6f;
 
-    /// <summary>Sideways offset to the right, so the character stands left of the crosshair.</summary>
-    public float ShoulderOffset { get; set; } = 0.55f;
+    /// <summary>Sideways offset to the right, so the character stands left of the crosshair and never covers it.</summary>
+    public float ShoulderOffset { get; set; } = 0.85f;
+
+    /// <summary>How much higher the camera rises, at most, while something behind the character pulls it in.</summary>
+    public float PulledInRise { get; set; } = 0.35f;
+
+    /// <summary>The look target lies at least this far along the view, so a wall just ahead does not swing the body.</summary>
+    public float MinLookDepth { get; set; } = 4f;
 
     /// <summary>Degrees per pixel of a drag.</summary>
     public float DragSensitivity { get; set; } = 0.25f;
@@ -109,10 +115,12 @@ public sealed class ThirdPersonCamera : Component
         var shoulder = pivot + right * ShoulderOffset * (1f + ZoomShoulderGain * zoom);
 
         float wanted = Distance + (ZoomDistance - Distance) * zoom;
-        var full = shoulder - forward * wanted - pivot;
+        // Pulled in by something behind, the camera also rises a little, so it looks over the shoulder rather than into the head.
+        float pulled = MathUtil.Clamp01(1f - distance / MathF.Max(wanted, 1e-3f));
+        var full = shoulder - forward * wanted + Vector3.UnitY * (PulledInRise * pulled) - pivot;
         float free = FreeDistance(pivot, full);
-        // Pull in at once before a wall, ease back out behind it.
-        distance = free < distance ? free : MathUtil.MoveTowards(distance, free, dt * 6f);
+        // Never further out than the free room: in at once before a wall, out gently behind it.
+        distance = free < distance ? free : MathUtil.MoveTowards(distance, free, dt * 4f);
         Transform.Position = pivot + full * (full.Length() > 1e-4f ? distance / full.Length() : 0f);
         Transform.Rotation = rotation;
         var body = Target.GetComponent<SoldierBody>();
@@ -125,9 +133,14 @@ public sealed class ThirdPersonCamera : Component
             camera.NearClip = NearClip;
         }
 
-        Target.SetLookTarget(Transform.Position + forward * AimDistance);
-        // Aim from the character's depth on, so nothing between the camera and the character takes the shot.
-        Target.SetFireTarget(AimPoint(Transform.Position + forward * distance, forward));
+        // Aim from the character's depth on, so nothing between the camera and the character takes the shot; the
+        // view's ray decides what a shot hits, and walking ahead heads for what the crosshair covers.
+        var rayOrigin = Transform.Position + forward * distance;
+        var aimPoint = AimPoint(rayOrigin, forward);
+        Target.SetFireTarget(aimPoint);
+        Target.SetAimRay(rayOrigin, forward);
+        float depth = MathF.Max(Vector3.Dot(aimPoint - Transform.Position, forward), MinLookDepth);
+        Target.SetLookTarget(Transform.Position + forward * depth);
     }
 
     private void Orbit()

@@ -27,6 +27,9 @@ public sealed class Weapon
     /// <summary>Largest angle in degrees between the aimed line and a shot.</summary>
     public float Spread { get; set; } = 1f;
 
+    /// <summary>Damage of a hit on the head, as a multiple of <see cref="Damage"/>.</summary>
+    public float HeadMultiplier { get; set; } = 2f;
+
     /// <summary>Length of the gun's model in metres (a pistol is short, a rifle long).</summary>
     public float Length { get; set; } = 0.7f;
 
@@ -47,7 +50,7 @@ public sealed class Weapon
 
     public static Weapon Rifle() => new()
     {
-        Name = "Rifle", Damage = 10f, Range = 60f, FireRate = 8f, MagazineSize = 30, Ammo = 30, ReloadTime = 1.8f,
+        Name = "Rifle", Damage = 10f, Range = 100f, FireRate = 8f, MagazineSize = 30, Ammo = 30, ReloadTime = 1.8f,
         Spread = 1f, Length = 0.75f,
     };
 

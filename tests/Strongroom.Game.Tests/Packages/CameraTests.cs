@@ -41,9 +41,12 @@ public class CameraTests
         Assert.True(at.Z < -3f && at.Y > 1.4f, at.ToString());
         // Over the right shoulder: the right hand of a soldier facing +Z is -X.
         Assert.True(at.X < -0.3f, at.ToString());
-        Assert.Equal(0f, motor.HorizontalAngle, 0);
+        // The body looks at what the crosshair covers (the crate's face), and the view's ray decides the shots.
+        Assert.Equal(MathF.Atan2(at.X, 9f) * 180f / MathF.PI, motor.HorizontalAngle, 0);
         Assert.True(motor.HasFireTarget);
         Assert.Equal(9f, motor.FireTarget.Z, 1);
+        Assert.True(motor.HasAimRay);
+        Assert.Equal(1f, Vector3.Dot(motor.AimRayDirection, camera.Transform.Forward), 3);
         Assert.Same(camera.Target, motor);
     }
 

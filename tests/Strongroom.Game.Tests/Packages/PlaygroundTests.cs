@@ -44,15 +44,19 @@ public class PlaygroundTests
     }
 
     [Fact]
-    public void W_runs_the_soldier_the_way_the_camera_looks()
+    public void W_runs_the_soldier_the_way_the_camera_looks_towards_what_the_crosshair_covers()
     {
         using var host = Playground();
         var player = host.FindWithTag("Player")!;
+        var motor = player.GetComponent<CharacterMotor>()!;
         var start = player.Transform.Position;
+        var covered = motor.FireTarget;
         host.PressKey(KeyCode.W);
         host.RunSeconds(1f);
         var moved = player.Transform.Position - start;
         Assert.True(moved.Z > 4f, moved.ToString());
-        Assert.Equal(0f, moved.X, 1);
+        // Not parallel to the view beside the shoulder camera, but at the point under the crosshair.
+        var wanted = Vector2.Normalize(new Vector2(covered.X - start.X, covered.Z - start.Z));
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(moved.X, moved.Z)), wanted) > MathF.Cos(3f * MathF.PI / 180f), $"{moved} towards {covered}");
     }
 }
