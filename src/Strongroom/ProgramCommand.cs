@@ -77,6 +77,10 @@ public static class ProgramCommand
         verify.SetAction(result => MissionWalkthrough.PlayAll(result.InvocationConfiguration.Output) ? 0 : 1);
         root.Subcommands.Add(verify);
 
+        var newcomer = new Command("pilot-missions", "play every mission headless on 10 seeds as a newcomer would aim and react; a table of wins, time and health left");
+        newcomer.SetAction(result => MissionWalkthrough.PlayAllAsNewcomer(result.InvocationConfiguration.Output));
+        root.Subcommands.Add(newcomer);
+
         var nodes = new Command("graph-nodes", "list the graphs' nodes with the ids --graph-break takes");
         nodes.SetAction(result => GraphNodeList.Print(result.InvocationConfiguration.Output));
         root.Subcommands.Add(nodes);

@@ -29,17 +29,40 @@ public sealed class MissionWalkthrough
     private readonly HeadlessHost host;
     private readonly LevelScene level;
     private readonly int mission;
+    private readonly int? newcomer;
     private readonly WalkthroughStats stats = new();
     private readonly List<RaycastHit> hits = new();
     private readonly List<Collider> overlaps = new();
     private WalkthroughPilot pilot = null!;
     private float elapsed;
 
-    private MissionWalkthrough(HeadlessHost host, LevelScene level, int mission)
+    private MissionWalkthrough(HeadlessHost host, LevelScene level, int mission, int? newcomer)
     {
         this.host = host;
         this.level = level;
         this.mission = mission;
+        this.newcomer = newcomer;
+    }
+
+    /// <summary>
+    /// Plays every mission with a <see cref="NewcomerAim"/> on <paramref name="seeds"/> seeds and writes a table:
+    /// per mission the wins, the median time of a win and the mean health a win ended with.
+    /// </summary>
+    public static void PlayAllAsNewcomer(TextWriter output, int seeds = 10)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        output.WriteLine($"{"Mission",-30} {"Wins",6} {"Median time",12} {"Health left",12}");
+        int missions = 1;
+        for (int m = 0; m < missions; m++)
+        {
+            var runs = Enumerable.Range(1, seeds).Select(seed => Play(m, out missions, seed)).ToList();
+            var wins = runs.Where(r => r.Completed).ToList();
+            var times = wins.Select(r => r.Seconds).Order().ToList();
+            string median = times.Count == 0 ? "-" : string.Format(inv, "{0:0} s", times[times.Count / 2]);
+            string health = wins.Count == 0 ? "-" : string.Format(inv, "{0:0}", wins.Average(r => r.HealthLeft));
+            output.WriteLine($"{$"{m,2} {runs[0].Name}",-30} {$"{wins.Count}/{seeds}",6} {median,12} {health,12}");
+            foreach (var lost in runs.Where(r => !r.Completed).Take(2)) output.WriteLine("     " + lost.Failure);
+        }
     }
 
     /// <summary>Plays every mission, writes one line per mission and a total; true when all were completed.</summary>
@@ -57,16 +80,22 @@ public sealed class MissionWalkthrough
         return completed == count;
     }
 
-    /// <summary>Plays mission <paramref name="mission"/>; <paramref name="missionCount"/> is the level's number of missions.</summary>
-    public static WalkthroughResult Play(int mission, out int missionCount)
+    /// <summary>
+    /// Plays mission <paramref name="mission"/>; <paramref name="missionCount"/> is the level's number of missions.
+    /// With <paramref name="newcomer"/> (a seed), a <see cref="NewcomerAim"/> fights instead of the perfect aim: it
+    /// stands further off, sees only the screen and reacts, turns and aims as a new player does, and the time a walk
+    /// to a placement would take at a run is counted.
+    /// </summary>
+    public static WalkthroughResult Play(int mission, out int missionCount, int? newcomer = null)
     {
-        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, Seed = 1 + mission });
+        int seed = newcomer is { } n ? 1000 * n + mission : 1 + mission;
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, Seed = seed });
         host.FrameDuration = FrameSeconds;
         var gameRun = GameRun.Start(host, mission);
         host.Scenes.LoadNow(LevelScene.Name);
         var level = gameRun.Level!;
         missionCount = level.Book.Levels.Count;
-        var run = new MissionWalkthrough(host, level, mission);
+        var run = new MissionWalkthrough(host, level, mission, newcomer);
         string? failure;
         try
         {
@@ -78,7 +107,9 @@ public sealed class MissionWalkthrough
         }
         var errors = host.LogLines.Where(l => l.Level == Engine.Platform.LogLevel.Error).Select(l => l.Text).ToList();
         if (failure == null && errors.Count > 0) failure = "errors in the log: " + errors[0];
-        return new WalkthroughResult(mission, level.Book.Levels[mission].Name, failure, run.stats, run.elapsed);
+        else if (errors.Count > 0) failure += "; the log's first error: " + errors[0];
+        var health = level.Player.GetComponent<CharacterHealth>()!;
+        return new WalkthroughResult(mission, level.Book.Levels[mission].Name, failure, run.stats, run.elapsed) { HealthLeft = MathF.Max(0f, health.Health) };
     }
 
     private ObjectiveHandler Handler => ObjectiveHandler.instance;
@@ -93,6 +124,7 @@ public sealed class MissionWalkthrough
         host.TapButton(level.Screen.PlayButton.Name);
         if (!RunUntil(() => Handler.Started, 60f)) return "the intro never ended";
         pilot = Player.AddComponent<WalkthroughPilot>();
+        if (newcomer is { } seed) Player.AddComponent<NewcomerAim>().Seed = seed;
         stats.Objectives = Objectives.Count;
 
         while (elapsed < MissionTimeout)
@@ -226,17 +258,26 @@ public sealed class MissionWalkthrough
     private void Shoot(SceneObject target, float aimHeight, Func<bool> done)
     {
         bool wasEnemy = target.GetComponent<AIController>() != null;
-        for (int attempt = 0; attempt < 6 && !done(); attempt++)
+        for (int attempt = 0; attempt < 6 && !done() && Motor.IsAlive; attempt++)
         {
             var aimAt = target.Transform.Position + Vector3.UnitY * aimHeight;
-            var stand = StandSpot(target, aimAt, 2f, 14f, 6f)
+            // A newcomer fights from further off, where enemies stand their ground, and by itself (a target it cannot see it still shoots as told).
+            bool byHand = newcomer != null && wasEnemy;
+            var stand = (byHand ? StandSpot(target, aimAt, 4f, 16f, 10f) : null) ?? StandSpot(target, aimAt, 2f, 14f, 6f)
                 ?? throw new WalkthroughStuck($"no spot with a line of fire to {target.Name} at {Where(target)} in objective {Handler.Progress}");
             Place(stand, target.Transform.Position);
+            if (byHand)
+            {
+                FaceView(target);
+                RunUntil(() => done() || !Motor.IsAlive, 10f);
+                continue;
+            }
             pilot.AimHeight = aimHeight;
             pilot.Aim = target;
             RunUntil(done, 3f);
             pilot.Aim = null;
         }
+        if (!Motor.IsAlive) return;
         if (!done()) throw new WalkthroughStuck($"the player's shots never brought down {target.Name} in objective {Handler.Progress}");
         if (wasEnemy) stats.Kills++;
     }
@@ -249,6 +290,8 @@ public sealed class MissionWalkthrough
 
     private void Place(Vector3 stand, Vector3 facing)
     {
+        // A newcomer would have run there: the run's time counts it.
+        if (newcomer != null) elapsed += Vector3.Distance(Player.Transform.Position, stand) / Motor.RunSpeed;
         var look = facing - stand;
         look.Y = 0;
         Player.Transform.SetPositionAndRotation(stand, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(look.X, look.Z)));
@@ -277,9 +320,20 @@ public sealed class MissionWalkthrough
             if (!Ground(c, basePoint.Y, out var ground)) continue;
             if (!Free(ground)) continue;
             if (!ClearLine(ground + Vector3.UnitY * 1.45f, aimAt, goal)) continue;
+            if (newcomer != null && !ClearLine(Shoulder(ground, aimAt), aimAt, goal)) continue;
             return ground + Vector3.UnitY * 0.05f;
         }
         return null;
+    }
+
+    /// <summary>Where the view's line through the crosshair starts when the body at <paramref name="feet"/> faces <paramref name="aimAt"/>: over its right shoulder.</summary>
+    private Vector3 Shoulder(Vector3 feet, Vector3 aimAt)
+    {
+        var view = level.Setup.Follow;
+        var ahead = aimAt - feet;
+        ahead.Y = 0f;
+        var right = Vector3.Normalize(Vector3.Cross(ahead, Vector3.UnitY));
+        return feet + Vector3.UnitY * view.PivotHeight + right * view.ShoulderOffset;
     }
 
     private bool Ground(Vector3 at, float height, out Vector3 ground)
@@ -312,6 +366,15 @@ public sealed class MissionWalkthrough
             return h.SceneObject == goal || h.SceneObject.Transform.IsChildOf(goal.Transform);
         }
         return false;
+    }
+
+    /// <summary>Turns the view the way the body was placed, as a player who walked there would look.</summary>
+    private void FaceView(SceneObject target)
+    {
+        var view = level.Setup.Follow;
+        var to = target.Transform.Position - Player.Transform.Position;
+        view.Yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        view.Pitch = 8f;
     }
 
     private void Idle() => Step();

@@ -7,6 +7,9 @@ public sealed record WalkthroughResult(int Mission, string Name, string? Failure
 {
     public bool Completed => Failure == null;
 
+    /// <summary>The player's health when the run ended.</summary>
+    public float HealthLeft { get; init; }
+
     public override string ToString()
     {
         var head = string.Format(CultureInfo.InvariantCulture, "Mission {0,2} {1,-20}", Mission, Name);

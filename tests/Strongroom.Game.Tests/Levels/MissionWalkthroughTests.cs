@@ -51,4 +51,28 @@ public class MissionWalkthroughTests
         Assert.Equal(first.Seconds, second.Seconds);
         Assert.Equal(first.ToString(), second.ToString());
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_pilot_with_a_newcomers_eyes_and_hands_wins_the_bank_missions(int mission)
+    {
+        var result = MissionWalkthrough.Play(mission, out _, newcomer: 1);
+
+        Assert.True(result.Completed, result.ToString());
+        Assert.True(result.HealthLeft > 0f);
+        Assert.True(result.Seconds < 300f, result.ToString());
+    }
+
+    [Fact]
+    public void The_newcomers_table_has_a_row_per_mission_with_its_wins_time_and_health()
+    {
+        var output = new StringWriter();
+
+        MissionWalkthrough.PlayAllAsNewcomer(output, seeds: 1);
+
+        var rows = output.ToString().Split('\n').Where(l => l.Length > 3 && char.IsDigit(l[1])).ToList();
+        Assert.Equal(15, rows.Count);
+        Assert.Matches(@"^ 0 Road Block +1/1 +\d+ s +\d+", rows[0].TrimEnd('\r'));
+    }
 }
