@@ -37,6 +37,8 @@ public sealed class LevelScreen
     public Text PraiseText = null!;
     public SceneObject CAdd = null!;
     public SceneObject Tutorial = null!;
+    /// <summary>The objective line under the mission statement: what to do now, in words.</summary>
+    public SceneObject ObjectiveLine = null!;
     public Text ObjectiveText = null!;
     public Text WeaponText = null!;
     public SceneObject Crosshair = null!;
@@ -66,8 +68,8 @@ public sealed class LevelScreen
         s.HitFlash = HitEdges(scene, s.Root);
         var statement = Panel(scene, s.Root, "Mission Statement", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 66f), new Vector2(0.5f, 1f));
         s.MissionStatementText = Label(scene, statement, "Mission Statement Text", "", 17, Color.White);
-        var objective = Panel(scene, s.Root, "Objective", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(420f, 32f), new Vector2(0.5f, 1f));
-        s.ObjectiveText = Label(scene, objective, "Objective Text", "", 17, Title);
+        s.ObjectiveLine = Panel(scene, s.Root, "Objective", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(420f, 32f), new Vector2(0.5f, 1f));
+        s.ObjectiveText = Label(scene, s.ObjectiveLine, "Objective Text", "", 17, Title);
 
         var health = Panel(scene, s.Root, "Health Bar", Hud, new Vector2(0f, 1f), new Vector2(98f, -12f), new Vector2(220f, 30f), new Vector2(0f, 1f));
         var fillObject = scene.CreateObject("Health Fill", health);

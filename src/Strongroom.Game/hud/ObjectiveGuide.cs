@@ -10,10 +10,9 @@ using Strongroom.Packages.Shooter;
 namespace Strongroom.Game.hud;
 
 /// <summary>
-/// Tells the player what to do now: the current objective in words under the mission statement, shown in the
-/// highlight box as each objective starts (through the objective handler's <c>settextontext</c>, unless the
-/// mission's own script has just put a text there), and a marker on the screen over the next checkpoint, target or
-/// nearest enemy with its distance, held at the screen's edge while that lies outside the view.
+/// Tells the player what to do now: the current objective in words on the objective line under the mission
+/// statement, and a marker on the screen over the next checkpoint, target or nearest enemy with its distance, held
+/// at the screen's edge while that lies outside the view. The highlight box is the mission scripts' own.
 /// </summary>
 public sealed class ObjectiveGuide : Component
 {
@@ -29,16 +28,11 @@ public sealed class ObjectiveGuide : Component
 
     private enum Kind { None, Checkpoint, Secure, Rescue, Kill, Destroy, Hold }
 
-    /// <summary>How long after a script's own text the highlight box stays the script's.</summary>
-    private const float ScriptTextSeconds = 8.5f;
-
     // Distance labels are made once each, so a marker whose distance keeps changing allocates nothing in steady play.
     private static readonly string?[] MetreTexts = new string?[1000];
 
     private int shownLevel = -1, shownProgress = -1, shownEnemies = -1, shownMetres = -1;
     private Kind shownKind;
-    private string highlightSeen = "";
-    private float scriptTextAt = float.NegativeInfinity;
     private CharacterMotor? player;
 
     /// <summary>The point the marker shows, or null when the objective has none.</summary>
@@ -60,13 +54,10 @@ public sealed class ObjectiveGuide : Component
     {
         var handler = ObjectiveHandler.instance;
         player ??= Host.FindFirst<PlayerController>()?.GetComponent<CharacterMotor>();
-        var text = handler.lastcheckpointtext.Content;
-        if (text != highlightSeen && text != Objective) scriptTextAt = Time.Time;
-        highlightSeen = text;
 
         // The next objective is set up at the height of the fade; until then the last one's picture stands.
         if (!(handler.fading && handler.fadeIn)) Follow(handler);
-        Screen.ObjectiveText.Transform.Parent!.Owner.SetActive(Objective.Length > 0);
+        Screen.ObjectiveLine.SetActive(Objective.Length > 0);
         PlaceMarker();
     }
 
@@ -86,17 +77,18 @@ public sealed class ObjectiveGuide : Component
         shownEnemies = handler.Enemies;
         Objective = Describe(kind, handler.Enemies);
         Screen.ObjectiveText.Content = Objective;
-        // A text the mission's script has just put up keeps the highlight box to itself.
-        if (started && kind != Kind.None && Time.Time - scriptTextAt > ScriptTextSeconds) handler.settextontext(Objective);
     }
 
     private static Kind KindOf(Objective o, int enemies)
     {
         if (Checkpoint(o) != null)
             return o.type switch { ObjectiveTypes.Secure => Kind.Secure, ObjectiveTypes.Rescue => Kind.Rescue, _ => Kind.Checkpoint };
-        if (o.type == ObjectiveTypes.Kill && enemies > 0) return Kind.Kill;
+        // A target to destroy is a kill objective by its type, with the target as its one entry to count.
         foreach (var a in o.AsociatedObjects)
             if (a.AObject != null && a.AObject.CompareTag("MissionObj")) return Kind.Destroy;
+        if (o.type == ObjectiveTypes.Kill && enemies > 0)
+            foreach (var a in o.AsociatedObjects)
+                if (EnemyOf(a) != null) return Kind.Kill;
         return Kind.Hold;
     }
 

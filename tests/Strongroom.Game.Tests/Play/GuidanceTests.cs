@@ -11,7 +11,7 @@ namespace Strongroom.Game.Tests.Play;
 public class GuidanceTests
 {
     [Fact]
-    public void Each_objective_is_told_as_it_starts_and_a_marker_with_its_distance_points_at_it_even_from_behind()
+    public void Each_objective_is_told_on_its_line_as_it_starts_and_a_marker_with_its_distance_points_at_it_even_from_behind()
     {
         using var host = GameHostFixture.Create();
         var f = PlayLevel.Load(host, mission: 0);
@@ -20,8 +20,7 @@ public class GuidanceTests
         host.RunSeconds(0.2f);
 
         Assert.Equal("Take down the enemies: 3 left", f.Screen.ObjectiveText.Content);
-        Assert.True(f.Screen.HighlightBox.ActiveSelf);
-        Assert.Equal("Take down the enemies: 3 left", f.Screen.HighlightText.Content);
+        Assert.True(f.Screen.ObjectiveLine.ActiveSelf);
         Assert.True(f.Screen.ObjectiveMarker.ActiveSelf);
         var enemies = ObjectiveHandler.instance.AllObjectives[0].All[0].AsociatedObjects.Select(a => a.Instanced!).ToList();
         var player = f.Player.Transform.Position;
@@ -36,7 +35,6 @@ public class GuidanceTests
         host.RunSeconds(0.2f);
         var checkpoint = f.Checkpoints[0][0].Transform.Position + Vector3.UnitY * 1.2f;
         Assert.Equal("Reach the prisoner and free them", f.Screen.ObjectiveText.Content);
-        Assert.Equal(f.Screen.ObjectiveText.Content, f.Screen.HighlightText.Content);
         Assert.Equal(checkpoint, guide.Target);
 
         // Turned away, the marker waits at the screen's edge.

@@ -253,9 +253,7 @@ public class ObjectiveTests
         for (int p = 0; p < progress; p++) PlayLevel.Reach(host);
 
         Assert.Equal(progress, ObjectiveHandler.instance.Progress);
-        // Without a script's text the box tells the objective that has just started (its count may have moved on since).
-        if (text == "") Assert.Matches("^(Take down|Reach|Carry|Destroy|Hold)", f.Screen.HighlightText.Content);
-        else Assert.Equal(text, f.Screen.HighlightText.Content);
+        Assert.Equal(text, f.Screen.HighlightText.Content);
         Assert.Equal(logs, string.Join("|", host.LogLines.Select(l => l.Text).Where(t => t.StartsWith("Current"))));
     }
 
