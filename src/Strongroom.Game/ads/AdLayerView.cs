@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
 using Strongroom.Engine.UI;
 using Strongroom.Game.state;
@@ -23,7 +25,22 @@ public sealed class AdLayerView : TextOverlay
     /// <summary>The most recent events shown.</summary>
     public const int EventLines = 8;
 
+    public const string ObjectName = "Ad Layer View";
+
+    private static readonly ConditionalWeakTable<GameHost, AdLayerView> Views = new();
+
     public AdLayerView() : base(ToggleKey) { }
+
+    /// <summary>The view of <paramref name="host"/>, on its own object kept across loads, so it can say when a run has no ad caller.</summary>
+    public static AdLayerView For(GameHost host)
+    {
+        if (Views.TryGetValue(host, out var view) && !view.IsRemoved) return view;
+        var obj = host.CreateObject(ObjectName);
+        host.KeepAcrossLoads(obj);
+        view = obj.AddComponent<AdLayerView>();
+        Views.AddOrUpdate(host, view);
+        return view;
+    }
 
     protected override void OnCreate()
     {
@@ -39,12 +56,14 @@ public sealed class AdLayerView : TextOverlay
         text.Append("Ad layer (F3 hides)   simulated phone\n");
         text.Append("Ads_Off ").Append(AdIDs.Ads_Off).Append("   Check_AB ").Append(AdIDs.Check_AB).Append("   Check_FB ").Append(AdIDs.Check_FB)
             .Append("   is_ParsingDone ").Append(AdIDs.is_ParsingDone).Append('\n');
-        var probe = GetComponent<GM_FPS_Decider>();
+        var caller = Adscaller.instance is { IsRemoved: false } alive ? alive : null;
+        if (caller == null) text.Append("no ad caller in this run: no ad is placed\n");
+        var probe = caller?.GetComponent<GM_FPS_Decider>();
         text.Append("performance: ");
         if (probe == null || !probe.Measured) text.Append("measuring");
         else text.Append(probe.average_val).Append(" fps, class ").Append(probe.AppliedClass?.ToString(c) ?? "none");
         text.Append("   first measurement stored: ").Append(Host.Store.GetInt(Keys.GM_FPS_D)).Append('\n');
-        if (GetComponent<Adscaller>() is { } caller) text.Append("next pause walk: kind ").Append(caller.pausecount).Append('\n');
+        if (caller != null) text.Append("next pause walk: kind ").Append(caller.pausecount).Append('\n');
 
         text.Append("\norders in force\n");
         var table = ReaderXMLController.adorderhandler.instance.ad_list;
@@ -54,7 +73,7 @@ public sealed class AdLayerView : TextOverlay
             var names = table.Where(e => e.AdOrder == kind).OrderBy(e => e.AdNumber).Select(e => e.AdOrderName).ToList();
             text.Append(names.Count == 0 ? "(none)" : string.Join(", ", names)).Append('\n');
         }
-        text.Append("last walk: ").Append(GetComponent<MainAdsManagerController>()?.LastWalk ?? "none yet").Append('\n');
+        text.Append("last walk: ").Append(caller?.GetComponent<MainAdsManagerController>()?.LastWalk ?? "none yet").Append('\n');
 
         var simulator = AdSimulator.For(Host);
         text.Append("\nslots\n");

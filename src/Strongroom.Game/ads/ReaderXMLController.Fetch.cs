@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
 using Strongroom.Engine.Core;
@@ -44,7 +43,7 @@ public partial class ReaderXMLController
         if (request == null || request.Error != null)
         {
             Host.Log.Info("filenotfound");
-            Instantiate(AdsCaller, Vector3.Zero, Quaternion.Identity);
+            MakeAdsCaller();
             Remove(Owner);
             yield break;
         }

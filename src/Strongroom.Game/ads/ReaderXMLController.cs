@@ -73,7 +73,7 @@ public partial class ReaderXMLController : Component
                 if (!is_Available_adscallerobj)
                 {
                     is_Available_adscallerobj = true;
-                    Instantiate(AdsCaller, Vector3.Zero, Quaternion.Identity);
+                    MakeAdsCaller();
                 }
                 Remove(Owner);
             }
@@ -96,7 +96,7 @@ public partial class ReaderXMLController : Component
                 if (!is_Available_adscallerobj)
                 {
                     is_Available_adscallerobj = true;
-                    Instantiate(AdsCaller, Vector3.Zero, Quaternion.Identity);
+                    MakeAdsCaller();
                     Host.Log.Info("globalcomplete");
                     if (AdIDs.checkAdIcon || !AdIDs.Ads_Off)
                     {
@@ -113,7 +113,21 @@ public partial class ReaderXMLController : Component
         }
     }
 
-    public void start_adscallerobj() => Instantiate(AdsCaller, Vector3.Zero, Quaternion.Identity);
+    public void start_adscallerobj() => MakeAdsCaller();
+
+    /// <summary>
+    /// One ad caller per run, whatever loads: a reader that a later scene brings along (a reload, a fixture's next
+    /// scene) finds the first one's caller alive and makes none.
+    /// </summary>
+    private void MakeAdsCaller()
+    {
+        if (Adscaller.instance is { IsRemoved: false })
+        {
+            Host.Log.Info("ad caller: this run has one; the configuration reader makes no second");
+            return;
+        }
+        Instantiate(AdsCaller, Vector3.Zero, Quaternion.Identity);
+    }
 
     public bool isNetConnected() => Host.Application.Reachability != NetworkReachability.NotReachable;
 }

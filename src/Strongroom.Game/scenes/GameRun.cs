@@ -27,6 +27,7 @@ public sealed class GameRun
         var run = new GameRun();
         if (withScenes) GameScenes.Register(host.Scenes.Registry, run);
         if (mission is { } m) GlobalScripts.CurrLevelIndex = m;
+        if (host.Application.IsAndroid) AdLayerView.For(host);
         return run;
     }
 

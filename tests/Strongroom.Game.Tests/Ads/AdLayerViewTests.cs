@@ -13,7 +13,7 @@ public class AdLayerViewTests
         using var ads = new AdLayer(r => r.Network == "velto" ? AdOutcome.NoFill("Velto down") : AdOutcome.Fill(latency: r.Format == "interstitial" ? 5f : 0.3f));
         ads.Orders(4, "no,no,no,no,ap").Orders(5, "10,20,30,40,50");
         ads.Settle();
-        var view = ads.Caller.GetComponent<AdLayerView>()!;
+        var view = AdLayerView.For(ads.Host);
         Assert.False(view.Visible);
         ads.Host.TapKey(AdLayerView.ToggleKey);
         ads.Host.Step();
@@ -39,7 +39,7 @@ public class AdLayerViewTests
         using var ads = new AdLayer(platform: RuntimePlatform.Desktop);
         ads.Host.TapKey(AdLayerView.ToggleKey);
         ads.Host.Step();
-        Assert.False(ads.Caller.GetComponent<AdLayerView>()!.Visible);
+        Assert.False(AdLayerView.For(ads.Host).Visible);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class AdLayerViewTests
         Assert.Equal(1, ads.Count(walk));
         Assert.Single(ads.Host.LogLines, l => l.Text.StartsWith("ad walk:", StringComparison.Ordinal));
 
-        var view = ads.Caller.GetComponent<AdLayerView>()!;
+        var view = AdLayerView.For(ads.Host);
         ads.Host.TapKey(AdLayerView.ToggleKey);
         ads.Host.Step();
         Assert.Contains("0 Inster_StartAdOrder: fb, velto, admob", view.Content);

@@ -273,4 +273,37 @@ public class ReaderXMLControllerTests
     [InlineData("http://h/p/x.y.z.png?dl=1", "x.y.z")]
     public void Get_package_is_the_last_segment_up_to_its_last_dot(string? entry, string? package) =>
         Assert.Equal(package, ReaderXMLController.Get_package(entry, "."));
+
+    [Fact]
+    public void A_second_reader_that_a_later_scene_brings_makes_no_second_ad_caller_nor_banner()
+    {
+        using var c = new AdChain().Local(AdChain.Xml("AO_UR=\"{server}/account.xml\" GO_UR=\"{server}/global.xml\" FbBaner_ID=\"banner\""));
+        c.Served("account.xml", AdChain.Xml("Inster_StartAdOrder=\"fb\"")).Served("global.xml", AdChain.Xml("FbBaner_ID=\"banner\""));
+        c.Start(Android);
+        Assert.True(c.RunUntil(() => c.ReaderGone && FB_BannerEventHandler.instance?.is_baner_on == true));
+        var first = Adscaller.instance;
+
+        c.Host.LoadFixture("a scene with its own reader", scene => AdScenes.Reader(scene).encryption_password = AdChain.Pass);
+        Assert.True(c.RunUntil(() => ReaderXMLController.instance.IsRemoved));
+        c.Host.RunSeconds(2f);
+        Assert.Same(first, Adscaller.instance);
+        Assert.Equal(1, c.Host.LogLines.Count(l => l.Text == "Ad viewbaner loaded."));
+        Assert.Equal(1, c.Host.LogLines.Count(l => l.Text == "ad caller: this run has one; the configuration reader makes no second"));
+
+        AdLayerView.For(c.Host);
+        c.Host.TapKey(AdLayerView.ToggleKey);
+        c.Host.Step();
+        Assert.DoesNotContain("no ad caller", AdLayerView.For(c.Host).Content);
+    }
+
+    [Fact]
+    public void Without_an_ad_caller_F3_says_so()
+    {
+        using var host = GameHostFixture.Create(new Strongroom.Engine.Hosting.HostOptions { Platform = Android, LogToConsole = false });
+        host.LoadFixture("no ads", _ => { });
+        host.TapKey(AdLayerView.ToggleKey);
+        host.Step();
+        Assert.StartsWith("Ad layer (F3 hides)", AdLayerView.For(host).Content);
+        Assert.Contains("no ad caller in this run: no ad is placed", AdLayerView.For(host).Content);
+    }
 }
