@@ -57,14 +57,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTarget> released = new();
     private RlMaterial material;
+    private readonly QualityLooks looks;
+    private LitShader active;
 
     public SceneRenderer()
     {
         Shader = new LitShader();
+        active = Shader;
+        looks = new QualityLooks(Shader);
         material = LoadMaterialDefault();
         material.Shader = Shader.Shader;
     }
 
+    /// <summary>The low-quality shader, compiled when the window opens; the others are made when first drawn.</summary>
     public LitShader Shader { get; }
     public MeshCache Meshes { get; } = new();
     public TextureCache Textures { get; } = new();
@@ -122,21 +127,44 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawCamera(GameHost host, EngineCamera camera, int width, int height)
     {
         var settings = host.Rendering.Settings;
-        Clear(camera, settings, width, height);
-
         var transform = camera.Transform;
         var position = transform.Position;
+        var sun = host.Rendering.Sun;
+        active = looks.ShaderFor(host);
+        material.Shader = active.Shader;
+        bool look = active.Quality > GraphicsQuality.Low;
+        // A view into a render target is already inside one, where the shadow map's own target cannot nest.
+        var shadow = active.CastsShadows && sun != null && !camera.Orthographic && camera.TargetTexture == null
+            ? looks.ShadowFor(host, active.Quality) : null;
+        if (shadow != null) DrawShadow(shadow, camera, position, transform.Forward, sun!.Direction);
+        if (look && camera.ClearFlags == CameraClearFlags.Skybox && !camera.Orthographic && looks.Sky(host) is { } sky)
+        {
+            sky.Draw(width, height, transform.Forward, transform.Up, camera.FieldOfView, Rgb(settings.SkyColor), Rgb(settings.HorizonColor),
+                sun?.Direction ?? -Vector3.UnitY, sun == null ? Vector3.Zero : Rgb(sun.Color));
+            ClearDepth();
+        }
+        else Clear(camera, settings, width, height);
+
         var view = new Camera3D(position, position + transform.Forward, transform.Up,
             camera.Orthographic ? 2f * camera.OrthographicSize : camera.FieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
 
-        var sun = host.Rendering.Sun;
         var lightColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
         // A top-down orthographic view (a minimap) looks from far above: distance fog would hide everything.
         float fog = settings.Fog && !camera.Orthographic ? settings.FogDensity : 0f;
-        Shader.SetPass(sun?.Direction ?? -Vector3.UnitY, lightColor, Rgb(settings.AmbientColor), position, Rgb(settings.FogColor), fog);
+        active.SetPass(sun?.Direction ?? -Vector3.UnitY, lightColor, Rgb(settings.AmbientColor), position, Rgb(settings.FogColor), fog);
+        if (look)
+        {
+            active.SetSky(Rgb(settings.AmbientColor), Rgb(settings.SkyColor), Rgb(settings.HorizonColor));
+            if (shadow != null)
+            {
+                shadow.Bind();
+                active.SetShadow(shadow.LightViewProjection, 1f / shadow.Size, shadow.Texel, shadow.Bias, ShadowStrength);
+            }
+            else active.SetShadow(Matrix4x4.Identity, 0f, 0f, 0f, 0f);
+        }
 
         float aspect = height > 0 ? width / (float)height : 1f;
         Collect(camera, camera.GetFrustum(aspect), position);
@@ -145,6 +173,30 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawCallsLastFrame += opaque.Items.Count + seeThrough.Items.Count;
 
         EndMode3D();
+    }
+
+    /// <summary>How much of the sunlight a shadow takes away; the sky's light stays, so shade is never black.</summary>
+    private const float ShadowStrength = 0.65f;
+
+    /// <summary>
+    /// Draws what casts into the shadow map of a square of ground ahead of the camera. Casters behind the camera
+    /// count too: their shadows can fall into view.
+    /// </summary>
+    private void DrawShadow(ShadowMap map, EngineCamera camera, Vector3 eye, Vector3 forward, Vector3 lightDirection)
+    {
+        var ahead = new Vector3(forward.X, 0f, forward.Z);
+        var focus = eye + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.Zero) * (map.Radius * 0.55f);
+        map.Begin(focus with { Y = eye.Y - 2f }, lightDirection);
+        int drawn = DrawnLastFrame;
+        Collect(camera, map.Volume, focus);
+        DrawnLastFrame = drawn;
+        foreach (var item in opaque.Items)
+        {
+            if (item.Material.Unlit) continue;
+            map.Draw(item.Gpu, item.Matrix);
+            DrawCallsLastFrame++;
+        }
+        map.End();
     }
 
     /// <summary>Fills the draw list with what the view can see, in drawing order.</summary>
@@ -199,7 +251,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var source = item.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(source.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = Textures.Get(source.MainTexture);
-        Shader.SetSurface(Rgb(source.EmissionColor), source.Unlit);
+        active.SetSurface(Rgb(source.EmissionColor), source.Unlit, source.Surface);
         DrawMesh(item.Gpu, material, item.Matrix);
     }
 
@@ -256,6 +308,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Textures.Dispose();
         // The maps only: UnloadMaterial would also unload the shader and whichever texture was bound last.
         MemFree(material.Maps);
+        looks.Dispose();
         Shader.Dispose();
     }
 }

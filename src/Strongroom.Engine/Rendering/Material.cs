@@ -14,6 +14,7 @@ public sealed class Material
     private Color color;
     private Color emission = Color.Black;
     private bool unlit;
+    private SurfaceKind surface;
 
     public Material(string name, Color color, Texture? mainTexture = null)
     {
@@ -29,6 +30,7 @@ public sealed class Material
         color = source.color;
         emission = source.emission;
         unlit = source.unlit;
+        surface = source.surface;
         foreach (var (slot, texture) in source.textures) textures[slot] = texture;
     }
 
@@ -53,6 +55,13 @@ public sealed class Material
     {
         get => unlit;
         set { if (unlit != value) { unlit = value; Version++; } }
+    }
+
+    /// <summary>The pattern drawn over the colour; <see cref="SurfaceKind.Plain"/> leaves vertex colours' own codes in force.</summary>
+    public SurfaceKind Surface
+    {
+        get => surface;
+        set { if (surface != value) { surface = value; Version++; } }
     }
 
     /// <summary>The texture the renderer draws: "_MainTex", else "_Albedo", else none.</summary>

@@ -19,6 +19,9 @@ public sealed class RenderSystem
     /// <summary>The settings of the active scene.</summary>
     public RenderSettings Settings => host.Scenes.ActiveScene.RenderSettings;
 
+    /// <summary>What the window's renderer spends on the look; the game sets it from its settings.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
