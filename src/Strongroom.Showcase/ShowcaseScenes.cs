@@ -6,7 +6,7 @@ namespace Strongroom.Showcase;
 
 /// <summary>
 /// The test and demonstration scenes, registered after the build's own scenes: the window demonstration, the
-/// fixture level and its driven runs, the two yards and the ad fixtures and tours. The shipped game never loads
+/// fixture level and its driven runs, the two yards, the ad fixtures and tours, and the still views of the look. The shipped game never loads
 /// them; the executable and the tests reach them by name.
 /// </summary>
 public static class ShowcaseScenes
@@ -17,7 +17,7 @@ public static class ShowcaseScenes
     public static readonly IReadOnlyList<string> Names =
     [
         DemoScene.Name, FixtureLevel.SceneName, FixtureLevel.PauseSceneName, FixtureLevel.SuccessSceneName, PlaygroundScene.Name,
-        CombatPlayground.Name, AdFixture.SceneName, AdTour.MenuName, AdTour.PauseName, AdTour.SuccessName,
+        CombatPlayground.Name, AdFixture.SceneName, AdTour.MenuName, AdTour.PauseName, AdTour.SuccessName, .. LookShowcase.Names,
     ];
 
     public static bool Owns(string? scene) => scene != null && Names.Contains(scene, StringComparer.Ordinal);
@@ -35,6 +35,7 @@ public static class ShowcaseScenes
         registry.Register(AdTour.MenuName, scene => game.Built(WithReader(scene, MenuScene.Build(scene))));
         registry.Register(AdTour.PauseName, scene => run.Built(WithReader(scene, FixtureLevel.BuildDriven(scene, success: false))));
         registry.Register(AdTour.SuccessName, scene => run.Built(WithReader(scene, FixtureLevel.BuildDriven(scene, success: true))));
+        LookShowcase.Register(registry);
     }
 
     private static T WithReader<T>(Scene scene, T content)

@@ -93,6 +93,16 @@ public sealed class LitShader : IDisposable
             vec2 f = abs(fract(cell) - 0.5);
             return 0.5 - max(f.x, f.y);
         }
+
+        // Blocks laid in courses, every other course shifted by half a block, with mortar between them.
+        vec3 courses(vec2 uv, vec2 block, vec3 albedo, float px, float spread, float mortarShare)
+        {
+            vec2 b = uv / block;
+            b.x += 0.5 * mod(floor(b.y), 2.0);
+            vec2 f = abs(fract(b) - 0.5) * block;
+            float mortar = 1.0 - smoothstep(0.0, 0.014 + px, min(block.x * 0.5 - f.x, block.y * 0.5 - f.y));
+            return mix(albedo * (1.0 - spread * 0.6 + spread * hash(floor(b))), vec3(0.7, 0.67, 0.62), mortar * mortarShare);
+        }
         #endif
         #ifdef SHADOWS
         in vec4 fragLight;
@@ -150,11 +160,9 @@ public sealed class LitShader : IDisposable
                 vec2 cell = uv / 1.2;
                 albedo *= (0.9 + 0.14 * hash(floor(cell))) * mix(0.68, 1.0, smoothstep(0.0, 0.03 + px, joint(cell)));
             } else if (kind == 3) {
-                vec2 b = vec2(uv.x / 0.5, uv.y / 0.25);
-                b.x += 0.5 * mod(floor(b.y), 2.0);
-                vec2 f = abs(fract(b) - 0.5) * vec2(0.5, 0.25);
-                float mortar = 1.0 - smoothstep(0.0, 0.014 + px, min(0.25 - f.x, 0.125 - f.y));
-                albedo = mix(albedo * (0.8 + 0.32 * hash(floor(b))), vec3(0.7, 0.67, 0.62), mortar * 0.85);
+                albedo = courses(uv, vec2(0.5, 0.25), albedo, px, 0.32, 0.85);
+            } else if (kind == 12) {
+                albedo = courses(uv, vec2(1.2, 0.6), albedo, px, 0.12, 0.35);
             } else if (kind == 4) {
                 albedo *= (0.9 + 0.12 * noise(uv * 0.9) + 0.06 * (noise(uv * 7.0) - 0.5) * fine)
                         * mix(0.8, 1.0, smoothstep(0.0, 0.01 + px, joint(uv / 3.0) * 3.0));

@@ -18,6 +18,7 @@ public enum SurfaceKind
     Grass,
     Tiles,
     Fabric,
+    Stone,
 }
 
 /// <summary>
@@ -33,6 +34,6 @@ public static class SurfaceCodes
     public static SurfaceKind KindOf(Color color)
     {
         int code = 255 - color.A8;
-        return code is > 0 and <= (int)SurfaceKind.Fabric ? (SurfaceKind)code : SurfaceKind.Plain;
+        return code is > 0 and <= (int)SurfaceKind.Stone ? (SurfaceKind)code : SurfaceKind.Plain;
     }
 }

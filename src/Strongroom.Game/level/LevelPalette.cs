@@ -55,6 +55,26 @@ public static class LevelPalette
     public static readonly Color Brick = new(0.62f, 0.34f, 0.26f);
     public static readonly Color Sky = new(0.5f, 0.68f, 0.9f);
 
+    private static readonly Dictionary<Color, SurfaceKind> Surfaces = new()
+    {
+        [Asphalt] = SurfaceKind.Asphalt, [Ballast] = SurfaceKind.Asphalt,
+        [Pavement] = SurfaceKind.Pavement, [Platform] = SurfaceKind.Pavement,
+        [Kerb] = SurfaceKind.Stone, [BankStone] = SurfaceKind.Stone, [BankTrim] = SurfaceKind.Concrete,
+        [Grass] = SurfaceKind.Grass, [Hill] = SurfaceKind.Grass, [Leaves] = SurfaceKind.Grass, [DarkLeaves] = SurfaceKind.Grass,
+        [Marble] = SurfaceKind.Tiles, [Carpet] = SurfaceKind.Fabric, [Sand] = SurfaceKind.Fabric,
+        [Wood] = SurfaceKind.Wood, [DarkWood] = SurfaceKind.Wood, [Sleeper] = SurfaceKind.Wood, [Trunk] = SurfaceKind.Wood,
+        [Glass] = SurfaceKind.Glass, [Window] = SurfaceKind.Glass,
+        [Gold] = SurfaceKind.Metal, [Steel] = SurfaceKind.Metal, [DarkSteel] = SurfaceKind.Metal, [VaultSteel] = SurfaceKind.Metal,
+        [Rail] = SurfaceKind.Metal, [Rust] = SurfaceKind.Metal,
+        [Concrete] = SurfaceKind.Concrete, [Brick] = SurfaceKind.Brick,
+        [ContainerBlue] = SurfaceKind.Paint, [ContainerRed] = SurfaceKind.Paint, [ContainerGreen] = SurfaceKind.Paint,
+        [LocoYellow] = SurfaceKind.Paint, [TrainRed] = SurfaceKind.Paint, [BarrelRed] = SurfaceKind.Paint,
+        [Olive] = SurfaceKind.Paint, [DarkOlive] = SurfaceKind.Paint,
+    };
+
+    /// <summary>A palette colour with the code of the surface pattern it is drawn with; other colours stay as they are.</summary>
+    public static Color Surfaced(Color color) => Surfaces.TryGetValue(color, out var kind) ? color.Coded(kind) : color;
+
     /// <summary>Drawn by everything vertex-coloured: the material is white so the vertex colours show as they are.</summary>
     public static readonly Material World = new("Level World", Color.White);
 

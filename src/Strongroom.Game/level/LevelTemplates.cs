@@ -19,8 +19,8 @@ namespace Strongroom.Game.level;
 public static class LevelTemplates
 {
     /// <summary>Enemies wear black with red berets; the player keeps the olive kit.</summary>
-    private static readonly Color EnemyUniform = new(0.16f, 0.16f, 0.18f);
-    private static readonly Color EnemySkin = new(0.72f, 0.54f, 0.42f);
+    public static readonly Color EnemyUniform = new(0.16f, 0.16f, 0.18f);
+    public static readonly Color EnemySkin = new(0.72f, 0.54f, 0.42f);
 
     public const float TrafficSpeed = 12f;
 

@@ -98,8 +98,13 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public Mesh Build(string name) =>
-        Mesh.Create(name, [.. vertices], [.. indices], [.. normals], null, [.. colors]);
+    /// <summary>The mesh, each palette colour carrying the surface pattern it is drawn with.</summary>
+    public Mesh Build(string name)
+    {
+        var coded = new Color[colors.Count];
+        for (int i = 0; i < coded.Length; i++) coded[i] = LevelPalette.Surfaced(colors[i]);
+        return Mesh.Create(name, [.. vertices], [.. indices], [.. normals], null, coded);
+    }
 
     private void Cap(Vector3 center, Vector3 normal, float radius, Vector3 u, Vector3 v, int slices, Color color)
     {

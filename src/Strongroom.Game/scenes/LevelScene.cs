@@ -117,7 +117,8 @@ public sealed class LevelScene : MissionScene
         view.Range = 45f;
     }
 
-    private static void Lighting(Scene scene)
+    /// <summary>The level's sky, fog, ambient light and sun.</summary>
+    public static void Lighting(Scene scene)
     {
         var settings = scene.RenderSettings;
         settings.AmbientColor = new Color(0.42f, 0.42f, 0.46f);
