@@ -81,23 +81,35 @@ public static class LevelBench
                 bare.Read(visible);
                 bare.Frame();
             }
-            // A long warm-up, so pools, batches and the draw lists have grown to what the fight needs.
-            var (play, playBare) = Measure.Alternating(() => window.Frame(), BareInPlay, Blocks, FramesPerBlock, warmup: 150);
-            Report("in play (game and drawing)", play, playBare, visible);
+            // Each quality level in turn; a long warm-up, so pools, batches, the draw lists and the level's shaders are ready.
+            GraphicsQuality[] qualities = [GraphicsQuality.Low, GraphicsQuality.Medium, GraphicsQuality.High];
+            var inPlay = new List<Measure.Result>();
+            foreach (var quality in qualities)
+            {
+                game.Store.SetInt(RenderSystem.QualityKey, (int)quality);
+                var (play, playBare) = Measure.Alternating(() => window.Frame(), BareInPlay, Blocks, FramesPerBlock, warmup: 150);
+                Report($"{quality} quality, in play (game and drawing)", play, playBare, visible);
+                inPlay.Add(play);
+            }
 
             // Frozen: nothing moves, so every mesh settles into the merged batches.
             for (int i = 0; i < 60; i++) window.Draw();
             game.Rendering.GetVisibleRenderers(camera, aspect, visible);
             bare.Read(visible);
-            var (frozen, frozenBare) = Measure.Alternating(() => window.Draw(), bare.Frame, Blocks, FramesPerBlock);
-            Report("frozen scene (drawing only)", frozen, frozenBare, visible);
-            Console.WriteLine($"  engine in play: {1000 / play.P50Ms:0.0} fps at p50 (target 30 or more)");
+            foreach (var quality in qualities)
+            {
+                game.Store.SetInt(RenderSystem.QualityKey, (int)quality);
+                var (frozen, frozenBare) = Measure.Alternating(() => window.Draw(), bare.Frame, Blocks, FramesPerBlock, warmup: 30);
+                Report($"{quality} quality, frozen scene (drawing only)", frozen, frozenBare, visible);
+            }
+            for (int i = 0; i < qualities.Length; i++)
+                Console.WriteLine($"  engine in play at {qualities[i]} quality: {1000 / inPlay[i].P50Ms:0.0} fps at p50 (target 30 or more at high)");
             void Report(string what, Measure.Result ours, Measure.Result theirs, List<MeshRenderer> meshes)
             {
                 Console.WriteLine($"  {what}, {meshes.Count} visible mesh renderers, {meshes.Sum(r => r.Mesh!.TriangleCount)} triangles:");
                 Console.WriteLine($"    engine renderer:           {ours}, {window.Scene!.DrawCallsLastFrame} draw calls");
                 Console.WriteLine($"    bare raylib (same meshes): {theirs}, {meshes.Count} draw calls");
-                Console.WriteLine($"    ratio engine / bare at p50: {ours.P50Ms / theirs.P50Ms:0.00} (target 0.8 or less)");
+                Console.WriteLine($"    ratio engine / bare at p50: {ours.P50Ms / theirs.P50Ms:0.00} (target 0.8 or less at low; the bare loop draws the low look)");
             }
             return 0;
         }

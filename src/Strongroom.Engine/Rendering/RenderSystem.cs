@@ -19,8 +19,29 @@ public sealed class RenderSystem
     /// <summary>The settings of the active scene.</summary>
     public RenderSettings Settings => host.Scenes.ActiveScene.RenderSettings;
 
-    /// <summary>What the window's renderer spends on the look; the game sets it from its settings.</summary>
-    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+    /// <summary>The store key of the graphics-quality setting: 0 low, 1 medium, 2 high (the default).</summary>
+    public const string QualityKey = "GraphicsQuality";
+
+    private int badQuality = int.MinValue;
+
+    /// <summary>
+    /// What the window's renderer spends on the look, read from the store each time so a change on the settings
+    /// page shows at once. A value out of range is logged once and read as the nearest level.
+    /// </summary>
+    public GraphicsQuality Quality
+    {
+        get
+        {
+            int value = host.Store.GetInt(QualityKey, (int)GraphicsQuality.High);
+            if (value is >= (int)GraphicsQuality.Low and <= (int)GraphicsQuality.High) return (GraphicsQuality)value;
+            if (value != badQuality)
+            {
+                badQuality = value;
+                host.Log.Warning($"Settings: graphics quality {value} is not 0 (low), 1 (medium) or 2 (high); using the nearest");
+            }
+            return value < 0 ? GraphicsQuality.Low : GraphicsQuality.High;
+        }
+    }
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
