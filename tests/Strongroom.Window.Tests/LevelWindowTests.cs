@@ -25,7 +25,8 @@ public sealed class LevelWindowTests(XvfbServer display) : WindowTest(display)
     private static bool Sky(Color c) => c.B > 170 && c.B > c.R + 50;
     private static bool Deck(Color c) => c.R > 120 && c.R > c.G + 50 && c.G > c.B;
     private static bool Roof(Color c) => c.R > 100 && c.R > c.G + 40 && c.R > c.B + 40;
-    private static bool Platform(Color c) => c.R > 180 && c.G > 175 && c.B > 160 && c.R - c.B < 40;
+    // The platform's slabs vary in tone and the canopy's shadow falls across them; both stay pale.
+    private static bool Platform(Color c) => c.R > 160 && c.G > 155 && c.B > 140 && c.R - c.B < 40;
 
     [WindowFact]
     public void The_bank_street_opens_mission_0_looking_along_the_road_at_the_shops_and_the_bank()

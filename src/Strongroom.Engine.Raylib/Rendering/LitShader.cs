@@ -94,13 +94,20 @@ public sealed class LitShader : IDisposable
             return 0.5 - max(f.x, f.y);
         }
 
+        // How much of a pixel a joint of half width w covers at distance d from its middle (both in metres); where a
+        // pixel is wider than the joint, the joint's share of it, so far grids fade to their average instead of darkening.
+        float seam(float d, float w, float px)
+        {
+            return (1.0 - smoothstep(w, w + px, d)) * clamp(2.0 * w / px, 0.0, 1.0);
+        }
+
         // Blocks laid in courses, every other course shifted by half a block, with mortar between them.
         vec3 courses(vec2 uv, vec2 block, vec3 albedo, float px, float spread, float mortarShare)
         {
             vec2 b = uv / block;
             b.x += 0.5 * mod(floor(b.y), 2.0);
             vec2 f = abs(fract(b) - 0.5) * block;
-            float mortar = 1.0 - smoothstep(0.0, 0.014 + px, min(block.x * 0.5 - f.x, block.y * 0.5 - f.y));
+            float mortar = seam(min(block.x * 0.5 - f.x, block.y * 0.5 - f.y), 0.012, px);
             return mix(albedo * (1.0 - spread * 0.6 + spread * hash(floor(b))), vec3(0.7, 0.67, 0.62), mortar * mortarShare);
         }
         #endif
@@ -158,14 +165,14 @@ public sealed class LitShader : IDisposable
                 albedo *= 0.86 + 0.22 * noise(uv * 0.6) + 0.2 * (hash(floor(uv * 24.0)) - 0.5) * fine;
             } else if (kind == 2) {
                 vec2 cell = uv / 1.2;
-                albedo *= (0.9 + 0.14 * hash(floor(cell))) * mix(0.68, 1.0, smoothstep(0.0, 0.03 + px, joint(cell)));
+                albedo *= (0.93 + 0.1 * hash(floor(cell))) * (1.0 - 0.32 * seam(joint(cell) * 1.2, 0.015, px));
             } else if (kind == 3) {
                 albedo = courses(uv, vec2(0.5, 0.25), albedo, px, 0.32, 0.85);
             } else if (kind == 12) {
                 albedo = courses(uv, vec2(1.2, 0.6), albedo, px, 0.12, 0.35);
             } else if (kind == 4) {
                 albedo *= (0.9 + 0.12 * noise(uv * 0.9) + 0.06 * (noise(uv * 7.0) - 0.5) * fine)
-                        * mix(0.8, 1.0, smoothstep(0.0, 0.01 + px, joint(uv / 3.0) * 3.0));
+                        * (1.0 - 0.22 * seam(joint(uv / 3.0) * 3.0, 0.01, px));
             } else if (kind == 5) {
                 spec = 0.9; gloss = 80.0; reflectivity = 0.5;
             } else if (kind == 6) {
@@ -173,18 +180,17 @@ public sealed class LitShader : IDisposable
                 spec = 0.5; gloss = 24.0; reflectivity = 0.12;
             } else if (kind == 7) {
                 float plank = floor(uv.y / 0.16);
-                float seam = (0.5 - abs(fract(uv.y / 0.16) - 0.5)) * 0.16;
+                float gap = (0.5 - abs(fract(uv.y / 0.16) - 0.5)) * 0.16;
                 albedo *= (0.8 + 0.3 * noise(vec2(uv.x * 1.5 + hash(vec2(plank, 3.0)) * 40.0, uv.y * 40.0)))
-                        * (0.9 + 0.2 * hash(vec2(plank, 7.0))) * mix(0.62, 1.0, smoothstep(0.0, 0.008 + px, seam));
+                        * (0.9 + 0.2 * hash(vec2(plank, 7.0))) * (1.0 - 0.38 * seam(gap, 0.006, px));
             } else if (kind == 8) {
-                float seam = (0.5 - abs(fract(uv.x / 2.5) - 0.5)) * 2.5;
-                albedo *= mix(0.72, 1.0, smoothstep(0.0, 0.012 + px, seam));
+                albedo *= 1.0 - 0.28 * seam((0.5 - abs(fract(uv.x / 2.5) - 0.5)) * 2.5, 0.008, px);
                 spec = 0.45; gloss = 40.0; reflectivity = 0.14;
             } else if (kind == 9) {
                 albedo *= 0.8 + 0.3 * noise(uv * 0.35) + 0.18 * (hash(floor(uv * 10.0)) - 0.5) * fine;
             } else if (kind == 10) {
                 float checker = mod(floor(uv.x) + floor(uv.y), 2.0);
-                albedo *= (0.93 + 0.09 * checker) * mix(0.76, 1.0, smoothstep(0.0, 0.01 + px, joint(uv)));
+                albedo *= (0.93 + 0.09 * checker) * (1.0 - 0.24 * seam(joint(uv), 0.01, px));
                 spec = 0.3; gloss = 36.0; reflectivity = 0.1;
             } else if (kind == 11) {
                 albedo *= 0.93 + 0.1 * (hash(floor(uv * 60.0)) - 0.5) * fine;
@@ -284,8 +290,8 @@ public sealed class LitShader : IDisposable
     public void SetSky(Vector3 ambient, Vector3 sky, Vector3 horizon)
     {
         if (skyLightLoc < 0) return;
-        Set(skyLightLoc, ambient * 0.75f + sky * 0.35f);
-        Set(groundLightLoc, ambient * new Vector3(0.78f, 0.72f, 0.64f));
+        Set(skyLightLoc, ambient * 0.9f + sky * 0.15f);
+        Set(groundLightLoc, ambient * new Vector3(0.86f, 0.82f, 0.76f));
         Set(skyColorLoc, sky);
         Set(horizonColorLoc, horizon);
     }

@@ -65,7 +65,7 @@ public static class LevelPalette
         [Wood] = SurfaceKind.Wood, [DarkWood] = SurfaceKind.Wood, [Sleeper] = SurfaceKind.Wood, [Trunk] = SurfaceKind.Wood,
         [Glass] = SurfaceKind.Glass, [Window] = SurfaceKind.Glass,
         [Gold] = SurfaceKind.Metal, [Steel] = SurfaceKind.Metal, [DarkSteel] = SurfaceKind.Metal, [VaultSteel] = SurfaceKind.Metal,
-        [Rail] = SurfaceKind.Metal, [Rust] = SurfaceKind.Metal,
+        [Rail] = SurfaceKind.Metal,
         [Concrete] = SurfaceKind.Concrete, [Brick] = SurfaceKind.Brick,
         [ContainerBlue] = SurfaceKind.Paint, [ContainerRed] = SurfaceKind.Paint, [ContainerGreen] = SurfaceKind.Paint,
         [LocoYellow] = SurfaceKind.Paint, [TrainRed] = SurfaceKind.Paint, [BarrelRed] = SurfaceKind.Paint,
