@@ -28,9 +28,9 @@ public class MissionController : Component
     {
         instance = this;
         OpenNearestMission();
-        Permute(EnemyinLevels);
-        Permute(IntroLevels);
-        Permute(Levels);
+        MH.InPlayOrder(EnemyinLevels);
+        MH.InPlayOrder(IntroLevels);
+        MH.InPlayOrder(Levels);
     }
 
     /// <summary>A stored mission past the level's list (the menu passes it on unchanged) opens the nearest one there is.</summary>
@@ -40,12 +40,6 @@ public class MissionController : Component
         if (count == 0 || (asked >= 0 && asked < count)) return;
         GlobalScripts.CurrLevelIndex = Math.Clamp(asked, 0, count - 1);
         Host.Log.Warning($"Mission {asked} is not one of the level's missions (0 to {count - 1}); mission {GlobalScripts.CurrLevelIndex} opens");
-    }
-
-    private void Permute<T>(List<T> list)
-    {
-        var copy = new List<T>(list);
-        for (int i = 0; i < list.Count; i++) list[i] = copy[MH.LevelsOrder[i]];
     }
 
     protected override void OnStart()

@@ -55,6 +55,16 @@ public class ObjectiveHandler : Component
         currentLevel = GlobalScripts.CurrLevelIndex;
     }
 
+    /// <summary>
+    /// Puts another per-mission list (indexed as the scene lists the missions) in the order they play: entry i
+    /// becomes the entry <see cref="LevelsOrder"/>[i] names, as the objective lists are permuted on creation.
+    /// </summary>
+    public void InPlayOrder<T>(List<T> list)
+    {
+        var scene = new List<T>(list);
+        for (int i = 0; i < list.Count; i++) list[i] = scene[LevelsOrder[i]];
+    }
+
     protected override void OnStart() => Started = false;
 
     protected override void OnUpdate()

@@ -25,7 +25,12 @@ public class RocketColisionChecker : Component
     public int curLevel;
     public SceneObject? temp;
 
-    protected override void OnStart() => curLevel = GlobalScripts.CurrLevelIndex;
+    protected override void OnStart()
+    {
+        curLevel = GlobalScripts.CurrLevelIndex;
+        // The targets are listed as the scene lists the missions; mission i plays the one LevelsOrder[i] names.
+        ObjectiveHandler.instance?.InPlayOrder(Mission_OBJ);
+    }
 
     public void show_damgaecar(SceneObject colinfo)
     {
