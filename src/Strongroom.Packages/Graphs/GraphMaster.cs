@@ -56,7 +56,8 @@ public sealed class GraphMaster : Component
         if (RunBreakpoints != null) breakpoints.UnionWith(RunBreakpoints);
     }
 
-    public bool HasBreakpoint(string nodeId) => breakpoints.Contains(nodeId);
+    // Every relay of every graph asks; without breakpoints that costs no hash of the node's id.
+    public bool HasBreakpoint(string nodeId) => breakpoints.Count != 0 && breakpoints.Contains(nodeId);
 
     public void UpdateNodeValue(string key, object? value) => Slot(key).Value = value;
 
