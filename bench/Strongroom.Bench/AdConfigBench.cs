@@ -20,9 +20,12 @@ public static class AdConfigBench
     public static void Run()
     {
         Console.WriteLine($"ad configuration files of {Elements} ADDIDs elements ({Environment.ProcessorCount} cores)");
-        // The fixed cost of every file, the key derivation, is what decrypting an almost empty one takes.
+        // The fixed cost of a file read for the first time, the key derivation; a file read again keeps its key.
+        var salt = StringCipher.Generate256BitsOfRandomEntropy();
+        Measure.Print("  the key derivation", Measure.Run(() => System.Security.Cryptography.Rfc2898DeriveBytes.Pbkdf2(Pass, salt,
+            StringCipher.DerivationIterations, System.Security.Cryptography.HashAlgorithmName.SHA1, StringCipher.Keysize / 8), warmup: 50, samples: 400));
         var empty = StringCipher.Encrypt("<Config/>", Pass);
-        Measure.Print("  decrypt an empty configuration (the key derivation)", Measure.Run(() => StringCipher.Decrypt(empty, Pass), warmup: 50, samples: 400));
+        Measure.Print("  decrypt an empty configuration read before", Measure.Run(() => StringCipher.Decrypt(empty, Pass), warmup: 50, samples: 400));
         Time("elements like the sample global file's", Config(every: false));
         Time("elements with every attribute", Config(every: true));
     }

@@ -59,4 +59,31 @@ public class StringCipherTests
         var e = Assert.Throws<CryptographicException>(() => StringCipher.Decrypt(Vector("a-config.cipher.txt"), "Sq7!vault#2026y"));
         Assert.DoesNotContain("Sq7!vault", e.Message);
     }
+
+    [Fact]
+    public void Keys_kept_from_earlier_reads_serve_only_their_own_pass_phrase_and_salt()
+    {
+        const string text = "<Config/>";
+        // More files than keys are kept, each read twice, with the right phrase between wrong ones.
+        var files = Enumerable.Range(0, 12).Select(i => StringCipher.Encrypt(text + i, "phrase " + i)).ToList();
+        for (int round = 0; round < 2; round++)
+            for (int i = 0; i < files.Count; i++)
+            {
+                Assert.Equal(text + i, StringCipher.Decrypt(files[i], "phrase " + i));
+                Assert.NotEqual(text + i, WithWrongPhrase(files[i], "phrase " + (i + 1)));
+            }
+    }
+
+    /// <summary>What a wrong phrase gives: mostly a padding error, rarely noise that happens to end in valid padding.</summary>
+    private static string? WithWrongPhrase(string file, string phrase)
+    {
+        try
+        {
+            return StringCipher.Decrypt(file, phrase);
+        }
+        catch (Exception e) when (e is CryptographicException or ArgumentException)
+        {
+            return null;
+        }
+    }
 }
