@@ -53,8 +53,9 @@ public sealed class UiFont : IDisposable
             }
         if (fonts[index] is { } loaded) return loaded;
         var font = LoadFontFromMemory(".ttf", data, Sizes[index], Codepoints, Codepoints.Length);
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // Text is drawn from the next size up, at most a third smaller, which bilinear filtering shrinks as cleanly as
+        // mipmaps would; building those cost most of the start-up's font time.
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[index] = font;
         return font;
     }
