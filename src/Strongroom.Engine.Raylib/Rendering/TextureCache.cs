@@ -28,20 +28,24 @@ public sealed class TextureCache : IDisposable
             fixed (byte* data = pixels)
             {
                 var view = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                return Finish(LoadTextureFromImage(view));
+                // A copy raylib owns: building the mipmaps reallocates the pixels.
+                return WithMipmaps(ImageCopy(view));
             }
         }
         var image = LoadImageFromMemory(".png", texture.Png!);
-        if (image.Data == null) return default;
-        var gpu = LoadTextureFromImage(image);
-        UnloadImage(image);
-        return Finish(gpu);
+        return image.Data == null ? default : WithMipmaps(image);
     }
 
-    private static Texture2D Finish(Texture2D gpu)
+    /// <summary>
+    /// Uploads <paramref name="image"/> (and frees it) with mipmaps made on the CPU: asking the GPU driver for them
+    /// makes a software one build a blit program first, about 90 ms of the first frame's drawing.
+    /// </summary>
+    private static Texture2D WithMipmaps(Image image)
     {
+        ImageMipmaps(ref image);
+        var gpu = LoadTextureFromImage(image);
+        UnloadImage(image);
         if (gpu.Id == 0) return gpu;
-        GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, TextureFilter.Trilinear);
         SetTextureWrap(gpu, TextureWrap.Repeat);
         return gpu;
