@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -10,5 +12,22 @@ public sealed record AnalyticsEvent(
     [property: JsonPropertyName("time")] DateTime Time,
     [property: JsonPropertyName("run")] string Run)
 {
-    public static readonly JsonSerializerOptions Options = new() { WriteIndented = false };
+    /// <summary>
+    /// The event as one line of JSON, the serializer's form, written field by field: the serializer spent some 25 ms
+    /// of the level's start preparing the type for the run's first event.
+    /// </summary>
+    public string ToJsonLine()
+    {
+        var buffer = new ArrayBufferWriter<byte>(160);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("name", Name);
+            writer.WriteNumber("t", RunSeconds);
+            writer.WriteString("time", Time);
+            writer.WriteString("run", Run);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }

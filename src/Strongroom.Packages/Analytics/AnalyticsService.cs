@@ -66,7 +66,7 @@ public sealed class AnalyticsService
     {
         if (string.IsNullOrEmpty(name) || name.Length > MaxNameLength)
             throw new ArgumentException($"an event name must have 1 to {MaxNameLength} characters", nameof(name));
-        var line = JsonSerializer.Serialize(new AnalyticsEvent(name, host.Time.RealTimeSinceStartup, DateTime.UtcNow, RunId), AnalyticsEvent.Options);
+        var line = new AnalyticsEvent(name, host.Time.RealTimeSinceStartup, DateTime.UtcNow, RunId).ToJsonLine();
         if (CollectionEnabled) Append([line]);
         else if (waiting.Count < MaxWaiting) waiting.Add(line);
     }
@@ -88,7 +88,7 @@ public sealed class AnalyticsService
             if (line.Length == 0) continue;
             try
             {
-                var e = JsonSerializer.Deserialize<AnalyticsEvent>(line, AnalyticsEvent.Options);
+                var e = JsonSerializer.Deserialize(line, AnalyticsEventJson.Default.AnalyticsEvent);
                 if (e is { Name.Length: > 0, Run.Length: > 0 }) events.Add(e);
                 else badLines++;
             }

@@ -27,6 +27,28 @@ public class AnalyticsTests
         return events.Select(e => e.Name).ToList();
     }
 
+    [Theory]
+    [InlineData("level_start", 0.0, "run-1")]
+    [InlineData("écluse \"quoted\" <tag> & more", 12.345678901234, "8c1f\u00e9")]
+    [InlineData("x", 1e-7, "r")]
+    public void An_event_line_is_the_serializers_form_and_reads_back(string name, double seconds, string run)
+    {
+        var e = new AnalyticsEvent(name, seconds, new DateTime(2026, 12, 31, 23, 59, 58, 123, DateTimeKind.Utc).AddTicks(4567), run);
+        var line = e.ToJsonLine();
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(e), line);
+        var path = Path.Combine(Path.GetTempPath(), $"analytics-line-{Guid.NewGuid():N}.jsonl");
+        try
+        {
+            File.WriteAllLines(path, [line]);
+            Assert.Equal([e], AnalyticsService.Read(path, out int bad));
+            Assert.Equal(0, bad);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void The_readiness_check_enables_collection_once_and_events_logged_before_it_are_written_then()
     {
