@@ -1,16 +1,23 @@
+using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Engine.Timing;
 
 namespace Strongroom.Game.ads;
 
-/// <summary>The configuration reader's fetch phase: one file of the chain downloaded or read, decrypted and parsed.</summary>
+/// <summary>The configuration reader's fetch phase: one file of the chain downloaded or read, then decrypted and parsed on a pool thread.</summary>
 public partial class ReaderXMLController
 {
     /// <summary>Configuration texts past this many characters are refused unread.</summary>
     public const int MaxConfigChars = 1024 * 1024;
+
+    /// <summary>Elements nested deeper than this are refused; the real files are four levels deep.</summary>
+    public const int MaxDepth = 16;
+
+    private const char ByteOrderMark = '\uFEFF';
 
     public string xmlpath = "";
     public string encryption_password = "";
@@ -47,27 +54,44 @@ public partial class ReaderXMLController
             Remove(Owner);
             yield break;
         }
-        try
-        {
-            Parsing_Xml(Decrypt(request.Text));
-        }
-        catch (Exception e)
-        {
-            Host.Log.Info("ex-" + e.Message);
-        }
+        var bytes = request.Bytes;
+        StartRoutine(ReadInBackground(() => Encoding.UTF8.GetString(bytes)));
     }
 
-    public void get_localXmlPath(string xml_path)
+    public void get_localXmlPath(string xml_path) => StartRoutine(ReadInBackground(() => ReadLocalFile(xml_path)));
+
+    private static string ReadLocalFile(string xml_path)
     {
         var info = new FileInfo(xml_path);
         if (info.Exists && info.Length > MaxConfigChars * 4L) throw new InvalidDataException($"configuration file of {info.Length} bytes is too large");
-        Parsing_Xml(Decrypt(File.ReadAllText(xml_path)));
+        return File.ReadAllText(xml_path);
     }
 
-    private string Decrypt(string cipherText)
+    /// <summary>
+    /// Reads, decrypts and parses a configuration on a pool thread, so no file up to the size cap stalls a frame, then
+    /// applies it here on the main thread.
+    /// </summary>
+    private IEnumerator<Wait> ReadInBackground(Func<string> read)
+    {
+        var password = encryption_password;
+        var work = BackgroundWork<XElement?>.Start(Host, () => ParseDocument(Decrypt(read(), password)).Root);
+        yield return Wait.For(work);
+        try
+        {
+            if (work.Error != null) throw work.Error;
+            xmlObj = work.Result;
+            getAdValues();
+        }
+        catch (Exception e)
+        {
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
+        }
+    }
+
+    private static string Decrypt(string cipherText, string password)
     {
         if (cipherText.Length > MaxConfigChars) throw new InvalidDataException($"configuration text of {cipherText.Length} characters is too large");
-        return StringCipher.Decrypt(cipherText.Trim(), encryption_password);
+        return StringCipher.Decrypt(cipherText.Trim().TrimStart(ByteOrderMark), password);
     }
 
     public void Parsing_Xml(string xmldata)
@@ -76,9 +100,21 @@ public partial class ReaderXMLController
         getAdValues();
     }
 
-    /// <summary>Parses a decrypted configuration with DTDs refused and its size capped; <see cref="XmlException"/> when it is not one.</summary>
+    /// <summary>
+    /// Parses a decrypted configuration with DTDs refused, its size capped, a leading byte-order mark skipped and its
+    /// depth bounded; <see cref="XmlException"/> when it is not one.
+    /// </summary>
     public static XDocument ParseDocument(string xmldata)
     {
+        xmldata = xmldata.TrimStart(ByteOrderMark);
+        // Building a tree costs far more than linear time in its depth; a reading pass that stops at the bound comes first.
+        using (var check = XmlReader.Create(new StringReader(xmldata), XmlSettings))
+            while (check.Read())
+                if (check.Depth > MaxDepth)
+                {
+                    var at = (IXmlLineInfo)check;
+                    throw new XmlException($"the configuration is nested deeper than {MaxDepth} levels", null, at.LineNumber, at.LinePosition);
+                }
         using var reader = XmlReader.Create(new StringReader(xmldata), XmlSettings);
         return XDocument.Load(reader);
     }

@@ -1,3 +1,4 @@
+using Strongroom.Engine.Platform;
 using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.ads;
@@ -17,7 +18,7 @@ public partial class ReaderXMLController
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
         }
     }
 
@@ -34,7 +35,7 @@ public partial class ReaderXMLController
         };
         ad.InterstitialAdDidFailWithError = error =>
         {
-            Host.Log.Info("Interstitial ad fb failed to load with error: " + error);
+            Host.Log.Info("Interstitial ad fb failed to load with error: " + LogText.Escape(error));
             (firstIDcheck, secondIDcheck, bool retry) = AdSlotIds.NextId(firstIDcheck, secondIDcheck);
             if (retry) load_fbadfirst();
             else ad.Dispose();
