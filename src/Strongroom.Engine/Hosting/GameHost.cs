@@ -81,7 +81,7 @@ public partial class GameHost : IDisposable
     internal void LogException(Exception e, Component component, string operation)
     {
         var where = e.StackTrace?.Split('\n', 2)[0].Trim() ?? "";
-        Log.Error($"{e.GetType().Name} in {component.GetType().Name}.{operation} on '{component.Owner?.Name}': {e.Message} {where}".TrimEnd());
+        Log.Error($"{e.GetType().Name} in {component.GetType().Name}.{operation} on '{component.Owner?.Name}': {LogText.Escape(e.Message)} {where}".TrimEnd());
     }
 
     public virtual void Dispose()

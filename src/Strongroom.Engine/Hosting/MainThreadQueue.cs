@@ -16,7 +16,7 @@ public sealed class MainThreadQueue
         while (queue.TryDequeue(out var action))
         {
             try { action(); }
-            catch (Exception e) { host.Log.Error($"{e.GetType().Name} in a main-thread callback: {e.Message}"); }
+            catch (Exception e) { host.Log.Error($"{e.GetType().Name} in a main-thread callback: {Platform.LogText.Escape(e.Message)}"); }
         }
     }
 }

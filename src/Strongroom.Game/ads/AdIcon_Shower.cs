@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Platform;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.Timing;
 using Strongroom.Engine.UI;
@@ -54,7 +55,7 @@ public class AdIcon_Shower : Component
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
         }
     }
 

@@ -33,14 +33,14 @@ public static partial class AdPromo
         var package = ReaderXMLController.Get_package(entry, ".");
         if (!IsPlainPackageId(package))
         {
-            host.Log.Warning($"promo entry refused: '{Shorten(package ?? entry ?? "")}' is not a plain package id");
+            host.Log.Warning($"promo entry refused: '{LogText.Escape(package ?? entry, 80)}' is not a plain package id");
             return null;
         }
         var folder = Path.GetFullPath(host.Application.PersistentDataPath);
         var file = Path.GetFullPath(Path.Combine(folder, package + suffix + ".png"));
         if (Path.GetDirectoryName(file) != folder.TrimEnd(Path.DirectorySeparatorChar))
         {
-            host.Log.Warning($"promo entry refused: its cache file would leave the persistent folder ({Shorten(package!)})");
+            host.Log.Warning($"promo entry refused: its cache file would leave the persistent folder ({LogText.Escape(package, 80)})");
             return null;
         }
         return file;
@@ -51,7 +51,7 @@ public static partial class AdPromo
     {
         var link = Get_link(entry);
         if (Application.IsWebAddress(link)) return host.Web.Get(link!);
-        host.Log.Warning($"promo download refused: only http and https addresses are downloaded ({Shorten(link ?? "")})");
+        host.Log.Warning($"promo download refused: only http and https addresses are downloaded ({LogText.Escape(link, 80)})");
         return null;
     }
 
@@ -73,7 +73,7 @@ public static partial class AdPromo
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            host.Log.Warning($"promo image not cached: {e.Message}");
+            host.Log.Warning($"promo image not cached: {LogText.Escape(e.Message)}");
             File.Delete(temporary);
         }
     }
@@ -132,8 +132,6 @@ public static partial class AdPromo
         raw.Texture = tex;
         raw.Enabled = true;
     }
-
-    private static string Shorten(string s) => s.Length <= 80 ? s : s[..80] + "…";
 
     [GeneratedRegex("^[A-Za-z0-9._-]+$")]
     private static partial Regex PlainId();

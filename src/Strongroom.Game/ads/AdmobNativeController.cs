@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Platform;
 
 namespace Strongroom.Game.ads;
 
@@ -15,7 +16,7 @@ public class AdmobNativeController : Component
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
         }
     }
 

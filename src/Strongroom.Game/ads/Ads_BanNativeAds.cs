@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Platform;
 using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.ads;
@@ -32,7 +33,7 @@ public class Ads_BanNativeAds : Component
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
         }
     }
 
@@ -52,7 +53,7 @@ public class Ads_BanNativeAds : Component
         };
         view.AdViewDidFailWithError = error =>
         {
-            Host.Log.Info("BanMedium fb failed to load with error: " + error);
+            Host.Log.Info("BanMedium fb failed to load with error: " + LogText.Escape(error));
             on_fail();
         };
         view.LoadAd();

@@ -1,3 +1,4 @@
+using Strongroom.Engine.Platform;
 using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.ads;
@@ -69,7 +70,7 @@ public partial class Adscaller
         (firstIDcheckban, secondIDcheckban, bool retry) = AdSlotIds.NextId(firstIDcheckban, secondIDcheckban);
         if (!retry)
         {
-            Host.Log.Info("HandleFailedToReceiveAd event received with message: " + message);
+            Host.Log.Info("HandleFailedToReceiveAd event received with message: " + LogText.Escape(message));
             return;
         }
         request_admob_smartbanner();
@@ -120,7 +121,7 @@ public partial class Adscaller
         (firstIDcheckbanrec, secondIDcheckbanrec, bool retry) = AdSlotIds.NextId(firstIDcheckbanrec, secondIDcheckbanrec);
         if (!retry)
         {
-            Host.Log.Info("HandleFailedToReceivereccAd event received with message: " + message);
+            Host.Log.Info("HandleFailedToReceivereccAd event received with message: " + LogText.Escape(message));
             return;
         }
         request_admob_mediumrectangle();

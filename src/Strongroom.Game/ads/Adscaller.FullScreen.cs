@@ -1,3 +1,4 @@
+using Strongroom.Engine.Platform;
 using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.ads;
@@ -52,7 +53,7 @@ public partial class Adscaller
         (firstIDcheckinst, secondIDcheckinst, bool retry) = AdSlotIds.NextId(firstIDcheckinst, secondIDcheckinst);
         if (!retry)
         {
-            Host.Log.Info("HandleInterstitialFailedToLoadinters admob event received with message: " + message);
+            Host.Log.Info("HandleInterstitialFailedToLoadinters admob event received with message: " + LogText.Escape(message));
             return;
         }
         RequestInterstitial();
@@ -79,7 +80,7 @@ public partial class Adscaller
                 (firstIDcheck_rewardinst, secondIDcheck_rewardinst, bool retry) = AdSlotIds.NextId(firstIDcheck_rewardinst, secondIDcheck_rewardinst);
                 if (!retry)
                 {
-                    Host.Log.Info("Failed to load RI with" + error);
+                    Host.Log.Info("Failed to load RI with" + LogText.Escape(error));
                     return;
                 }
                 Request_RewardedInterstitial();
@@ -125,7 +126,7 @@ public partial class Adscaller
         {
             checkingvideo = false;
             checkisvideo = false;
-            Host.Log.Info("HandleVideoFailedToLoadvideo admob event received with message: " + message);
+            Host.Log.Info("HandleVideoFailedToLoadvideo admob event received with message: " + LogText.Escape(message));
         };
         // A shown video is spent: the slot empties when it opens and the next one loads once it is closed.
         rewardedvideo.OnAdOpening += () => checkisvideo = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Platform;
 
 namespace Strongroom.Game.ads;
 
@@ -54,7 +55,7 @@ public partial class Adscaller
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
         }
     }
 
@@ -73,7 +74,7 @@ public partial class Adscaller
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
         }
     }
 

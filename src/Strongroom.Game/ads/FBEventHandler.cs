@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Platform;
 using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.ads;
@@ -35,7 +36,7 @@ public class FBEventHandler : Component
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
         }
     }
 
@@ -55,7 +56,7 @@ public class FBEventHandler : Component
         };
         ad.InterstitialAdDidFailWithError = error =>
         {
-            Host.Log.Info("Interstitial ad fb failed to load with error: " + error);
+            Host.Log.Info("Interstitial ad fb failed to load with error: " + LogText.Escape(error));
             is_Available_Interest = false;
             (firstIDcheck, secondIDcheck, bool retry) = AdSlotIds.NextId(firstIDcheck, secondIDcheck);
             if (retry) LoadInterstitial();
@@ -93,7 +94,7 @@ public class FBEventHandler : Component
         };
         video.RewardedVideoAdDidFailWithError = error =>
         {
-            Host.Log.Info("RewardedVideo ad failed to load with error: " + error);
+            Host.Log.Info("RewardedVideo ad failed to load with error: " + LogText.Escape(error));
             is_Loading_RewardVideo = false;
             is_Available_RewardVideo = false;
         };

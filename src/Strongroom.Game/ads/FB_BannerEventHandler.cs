@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Platform;
 using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.ads;
@@ -62,7 +63,7 @@ public class FB_BannerEventHandler : Component
             is_baner_on = false;
             checking = true;
             on_failbanner();
-            Host.Log.Info("Ad viewbaver failed to load with error: " + error);
+            Host.Log.Info("Ad viewbaver failed to load with error: " + LogText.Escape(error));
         };
         view.LoadAd();
     }

@@ -79,7 +79,7 @@ public class MainAdsManagerController : Component
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
             return false;
         }
     }
@@ -96,7 +96,7 @@ public class MainAdsManagerController : Component
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
         }
     }
 
@@ -306,7 +306,7 @@ public class MainAdsManagerController : Component
         }
         catch (Exception e)
         {
-            Host.Log.Info("ex-" + e.Message);
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
         }
     }
 

@@ -81,7 +81,7 @@ public sealed class AdFillRules
         foreach (var entry in entries.EnumerateObject())
         {
             if (entry.Value.ValueKind == JsonValueKind.Object) table[entry.Name] = ReadRule(entry.Value, $"ads.{name}.{entry.Name}", log);
-            else log.Warning($"device settings: ads.{name}.{entry.Name} must be an object; ignored");
+            else log.Warning($"device settings: ads.{name}.{LogText.Escape(entry.Name, 40)} must be an object; ignored");
         }
         return table;
     }
@@ -122,9 +122,8 @@ public sealed class AdFillRules
 
     private static float? Bad(Log log, string path, string expected, JsonElement value)
     {
-        var text = value.GetRawText();
-        if (text.Length > 40) text = text[..40] + "…";
-        log.Warning(string.Create(CultureInfo.InvariantCulture, $"device settings: {path} must be {expected}, not {text}; ignored"));
+        log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"device settings: {LogText.Escape(path)} must be {expected}, not {LogText.Escape(value.GetRawText(), 40)}; ignored"));
         return null;
     }
 }

@@ -139,6 +139,7 @@ public class ReaderXMLControllerTests
         using var c = new AdChain();
         File.WriteAllText(Path.Combine(c.DataFolder, "Data.xml"), "not a cipher text");
         c.Start();
+        Assert.True(c.RunUntil(() => c.Host.Log.Contains("ex-")));
         c.Host.RunSeconds(0.5f);
         Assert.Single(c.Host.LogLines, l => l.Text.StartsWith("ex-", StringComparison.Ordinal));
         Assert.Null(AdIDs.FB_InterId);
