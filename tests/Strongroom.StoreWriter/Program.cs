@@ -1,5 +1,6 @@
 // The child process of the store's kill test: it saves a rising count through the real store and prints each
 // count once its save returned, until it is killed (or, should its parent be gone, for a few seconds at most).
+// With "once" after the folder it saves one count and exits, for a test that traces its system calls.
 using System.Diagnostics;
 using Strongroom.Engine.Platform;
 
@@ -7,6 +8,7 @@ using var log = new Log(toConsole: false, filePath: null);
 var store = new KeyValueStore(Path.Combine(args[0], "store.json"), log);
 int count = store.GetInt("CurrentMission");
 var clock = Stopwatch.StartNew();
+bool once = args is [_, "once"];
 while (clock.Elapsed < TimeSpan.FromSeconds(5))
 {
     count++;
@@ -17,4 +19,5 @@ while (clock.Elapsed < TimeSpan.FromSeconds(5))
     store.Save();
     Console.Out.WriteLine(count);
     Console.Out.Flush();
+    if (once) break;
 }

@@ -6,8 +6,8 @@ namespace Strongroom.Engine.Platform;
 
 /// <summary>
 /// The persistent key-value store: integers (and strings for engine settings) under string keys, in a JSON file.
-/// Writes go to a temporary file that is flushed and renamed over the old one, so an interrupted write never
-/// loses the last good file. A file that cannot be read at all is moved aside under a new name and the store
+/// Writes go to a temporary file that is flushed and renamed over the old one, and the folder is flushed after the
+/// rename, so an interrupted write or a power loss never loses the last good file. A file that cannot be read at all is moved aside under a new name and the store
 /// starts empty; a file with some unreadable entries keeps its readable keys, and a copy is kept aside.
 /// </summary>
 public sealed class KeyValueStore
@@ -79,6 +79,8 @@ public sealed class KeyValueStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            // The rename lives in the folder's entries; until they reach the disk a power loss can undo it.
+            LocalFiles.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -73,24 +73,24 @@ public sealed class WebRequests : IDisposable
 
     private static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
 
-    /// <summary>The file's path when it, and what a link there points at, lie inside an allowed folder.</summary>
+    /// <summary>
+    /// The file's path when it lies inside an allowed folder with every link on the path followed: a linked folder on
+    /// the way counts as much as a linked file.
+    /// </summary>
     private bool TryAllowedFile(Uri uri, bool allowPersistentFolder, out string path)
     {
         path = Path.GetFullPath(uri.LocalPath);
         var roots = allowPersistentFolder
             ? new[] { host.Application.DataPath, host.Application.PersistentDataPath }
             : new[] { host.Application.DataPath };
-        string target;
-        try
-        {
-            target = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (IOException)
-        {
-            target = path;
-        }
+        if (LocalFiles.ResolvedPath(path) is not { } resolved) return false;
         foreach (var root in roots)
-            if (Inside(path, root) && Inside(target, root)) return true;
+            if (Inside(path, root) && LocalFiles.ResolvedPath(root) is { } resolvedRoot && Inside(resolved, resolvedRoot))
+            {
+                // The path read is the resolved one, which held no links when it was checked.
+                path = resolved;
+                return true;
+            }
         return false;
     }
 

@@ -44,17 +44,23 @@ public sealed class Texture
         return FromPixels(name, width, height, rgba);
     }
 
-    /// <summary>A texture from PNG bytes; null when the bytes are not a PNG image.</summary>
+    /// <summary>
+    /// Largest side of a PNG texture: no screen uses more, and decoding is sized by the header, so a small file can
+    /// claim gigabytes of pixels.
+    /// </summary>
+    public const int MaxPngSide = 4096;
+
+    /// <summary>A texture from PNG bytes; null when the bytes are not a PNG image or it is larger than <see cref="MaxPngSide"/> on a side.</summary>
     public static Texture? FromPng(string name, byte[] bytes)
     {
-        if (!TryReadPngSize(bytes, out var w, out var h)) return null;
+        if (!TryReadUsablePngSize(bytes, out var w, out var h)) return null;
         return new Texture(name, w, h) { png = bytes };
     }
 
-    /// <summary>Replaces the content with PNG bytes; false (and unchanged) when they are not a PNG image.</summary>
+    /// <summary>Replaces the content with PNG bytes; false (and unchanged) when they are not a PNG image or too large.</summary>
     public bool LoadPng(byte[] bytes)
     {
-        if (!TryReadPngSize(bytes, out var w, out var h)) return false;
+        if (!TryReadUsablePngSize(bytes, out var w, out var h)) return false;
         png = bytes;
         pixels = null;
         Width = w;
@@ -75,6 +81,9 @@ public sealed class Texture
         height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20, 4));
         return width > 0 && height > 0;
     }
+
+    private static bool TryReadUsablePngSize(byte[] bytes, out int width, out int height) =>
+        TryReadPngSize(bytes, out width, out height) && width <= MaxPngSide && height <= MaxPngSide;
 
     public override string ToString() => $"{Name} {Width}x{Height}";
 }

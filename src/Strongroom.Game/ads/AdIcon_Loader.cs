@@ -93,7 +93,7 @@ public class AdIcon_Loader : Component
         {
             var request = AdPromo.Download(Host, entry);
             if (request != null) yield return Wait.For(request);
-            if (AdPromo.Image(request, Path.GetFileName(file)) != null)
+            if (AdPromo.Image(Host, request, Path.GetFileName(file)) != null)
             {
                 AdPromo.Write(Host, file, request!.Bytes);
                 cached = true;

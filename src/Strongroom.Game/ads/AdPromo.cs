@@ -55,10 +55,15 @@ public static partial class AdPromo
         return null;
     }
 
-    /// <summary>The downloaded image, or null when the request failed or did not bring a usable PNG image.</summary>
-    public static Texture? Image(WebRequest? request, string name)
+    /// <summary>The downloaded image, or null when the request failed or did not bring a usable PNG image (too large a one is logged).</summary>
+    public static Texture? Image(GameHost host, WebRequest? request, string name)
     {
         if (request is not { Succeeded: true } || request.Bytes.Length > MaxImageBytes) return null;
+        if (Texture.TryReadPngSize(request.Bytes, out var width, out var height) && (width > Texture.MaxPngSide || height > Texture.MaxPngSide))
+        {
+            host.Log.Warning($"promo image refused: {LogText.Escape(request.Url, 80)} is {width}x{height} pixels, more than {Texture.MaxPngSide} on a side");
+            return null;
+        }
         return Texture.FromPng(name, request.Bytes);
     }
 
@@ -96,7 +101,7 @@ public static partial class AdPromo
         }
         var request = file == null ? null : Download(host, entry);
         if (request != null) yield return Wait.For(request);
-        if (request != null && Image(request, tex.Name) != null && tex.LoadPng(request.Bytes))
+        if (request != null && Image(host, request, tex.Name) != null && tex.LoadPng(request.Bytes))
         {
             Put(raw, tex);
             Write(host, file!, request.Bytes);
@@ -117,7 +122,7 @@ public static partial class AdPromo
         }
         var request = file == null ? null : Download(host, entry);
         if (request != null) yield return Wait.For(request);
-        if (request != null && Image(request, Path.GetFileName(file!)) != null)
+        if (request != null && Image(host, request, Path.GetFileName(file!)) != null)
         {
             Write(host, file!, request.Bytes);
             done(true);

@@ -164,6 +164,27 @@ public sealed class WebRequestTests : IDisposable
         Assert.Contains("too large", Fetch(host, data.File("big.xml")).Error);
     }
 
+    [Fact]
+    public void A_linked_folder_anywhere_on_the_path_is_followed_before_the_folder_check()
+    {
+        using var data = new TempFolder();
+        Directory.CreateSymbolicLink(data.File("etc-dir"), "/etc");
+        Directory.CreateDirectory(data.File("inner"));
+        File.WriteAllText(data.File("inner/ads.xml"), "inside");
+        Directory.CreateSymbolicLink(data.File("inner-link"), "inner");
+        Directory.CreateSymbolicLink(data.File("loop"), "loop");
+        using var host = new HeadlessHost(new HostOptions { DataPath = data.Path, LogToConsole = false });
+
+        foreach (var outside in new[] { "etc-dir/passwd", "etc-dir/../etc-dir/hostname", "inner-link/../etc-dir/passwd", "loop/ads.xml" })
+        {
+            var refused = Fetch(host, new Uri(data.File(outside)).AbsoluteUri);
+            Assert.True(refused.Error?.Contains("outside the game's folders") == true, $"{outside}: {refused.Error}");
+            Assert.Empty(refused.Bytes);
+        }
+        Assert.Equal("inside", Fetch(host, new Uri(data.File("inner-link/ads.xml")).AbsoluteUri).Text);
+        Assert.Equal(404, Fetch(host, new Uri(data.File("inner-link/none.xml")).AbsoluteUri).StatusCode);
+    }
+
     [DllImport("libc", EntryPoint = "mkfifo")]
     private static extern int Mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 

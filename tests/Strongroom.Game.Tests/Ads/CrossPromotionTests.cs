@@ -213,4 +213,23 @@ public class CrossPromotionTests
         Assert.False(AdIDs.icon_firstload);
         Assert.Empty(Directory.GetFiles(c.PersistentFolder, "*.png"));
     }
+
+    [Theory]
+    [InlineData(20_000, 20_000)]
+    [InlineData(4097, 2)]
+    [InlineData(2, 4097)]
+    public void A_promo_image_larger_than_4096_on_a_side_is_refused_with_one_line_and_never_cached(int width, int height)
+    {
+        using var c = Chain(fullScreen: 0);
+        var claimed = (byte[])AdChain.Png.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(claimed.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(claimed.AsSpan(20), height);
+        File.WriteAllBytes(Path.Combine(c.ServerFolder, "promo", "com.example.alpha.png"), claimed);
+        c.Start();
+        Assert.True(c.RunUntil(() => c.Host.Log.Contains("Icon not find.")));
+        var refused = Assert.Single(c.Host.LogLines, l => l.Text.StartsWith("promo image refused", StringComparison.Ordinal));
+        Assert.EndsWith($"is {width}x{height} pixels, more than 4096 on a side", refused.Text);
+        Assert.False(AdIDs.icon_firstload);
+        Assert.Empty(Directory.GetFiles(c.PersistentFolder, "*.png"));
+    }
 }
