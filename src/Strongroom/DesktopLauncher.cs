@@ -14,6 +14,9 @@ namespace Strongroom;
 /// <summary>Wires a game host to the window from a parsed command line.</summary>
 public static class DesktopLauncher
 {
+    /// <summary>The exit code of a game started on a data folder that another running game holds.</summary>
+    public const int DataFolderInUseExit = 3;
+
     public static string Version => typeof(DesktopLauncher).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     public static int Run(CommandLine line)
@@ -23,6 +26,12 @@ public static class DesktopLauncher
         {
             Console.Error.WriteLine($"strongroom: {(line.DataDir != null ? "--data-dir" : "the data folder")} '{dataFolder}' cannot be used: {reason}");
             return 2;
+        }
+        using var folderLock = DataFolderLock.TryTake(dataFolder);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"strongroom: another game is running on the data folder '{dataFolder}'; quit it first or pass another --data-dir");
+            return DataFolderInUseExit;
         }
         bool android = line.Platform == RuntimePlatform.Android;
         string? deviceProblem = null;

@@ -18,6 +18,7 @@ public sealed class Log : IDisposable
     private readonly object gate = new();
     private StreamWriter? file;
     private long fileBytes;
+    private bool fileFailed;
 
     public Log(bool toConsole, string? filePath, bool verbose = false)
     {
@@ -74,7 +75,7 @@ public sealed class Log : IDisposable
 
     private void WriteFile(LogLine line)
     {
-        if (filePath == null) return;
+        if (filePath == null || fileFailed) return;
         try
         {
             if (file == null)
@@ -91,7 +92,26 @@ public sealed class Log : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A log that cannot be written must never stop the game; the console and memory copies remain.
+            GiveUpFile(e);
         }
+    }
+
+    /// <summary>Stops writing the file for the run and says so once on the console (a full disk, a lost folder).</summary>
+    private void GiveUpFile(Exception e)
+    {
+        fileFailed = true;
+        try
+        {
+            // The writer still holds what it could not write and would try again, and fail again, as it closes.
+            file?.Dispose();
+        }
+        catch (Exception closing) when (closing is IOException or UnauthorizedAccessException)
+        {
+        }
+        file = null;
+        var line = new LogLine(LogLevel.Error, $"The log file {filePath} could not be written ({e.Message}); log lines go to the console only");
+        lines.Add(line);
+        if (toConsole) Console.Error.WriteLine(line.ToString());
     }
 
     private void RollOver()
@@ -106,8 +126,15 @@ public sealed class Log : IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            try
+            {
+                file?.Dispose();
+                file = null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                GiveUpFile(e);
+            }
         }
     }
 }
