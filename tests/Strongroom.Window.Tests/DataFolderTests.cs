@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Strongroom.Showcase;
 
 namespace Strongroom.Window.Tests;
 
@@ -9,7 +10,7 @@ public sealed partial class DataFolderTests(XvfbServer display) : WindowTest(dis
 {
     private static readonly string[] WinMissionOne = ["--scene", "fixture_level_success", "--mission", "1", "--frames", "900"];
 
-    private JsonNode Store() => JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "store.json")))!;
+    private JsonNode ShowcaseStore() => JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, ShowcaseScenes.StoreFileName)))!;
 
     [WindowFact]
     public void A_second_game_on_a_held_folder_says_so_in_one_line_and_exits_3_while_the_first_keeps_its_win()
@@ -24,8 +25,8 @@ public sealed partial class DataFolderTests(XvfbServer display) : WindowTest(dis
         Assert.True(second.ExitCode == 3, second.ToString());
         Assert.Equal($"strongroom: another game is running on the data folder '{DataDir}'; quit it first or pass another --data-dir", second.Errors.Trim());
         Assert.Equal("", second.Output);
-        Assert.Equal(2, Store()["CurrentMission"]?.GetValue<int>());
-        Assert.Equal(1, Store()["Unlocked"]?.GetValue<int>());
+        Assert.Equal(2, ShowcaseStore()["CurrentMission"]?.GetValue<int>());
+        Assert.Equal(1, ShowcaseStore()["Unlocked"]?.GetValue<int>());
         // One writer: every line of the log is whole, one timestamp at its start.
         var log = File.ReadAllLines(Path.Combine(DataDir, "strongroom.log"));
         Assert.Contains(log, l => l.Contains("Analytics: logLevelStarted:Success"));

@@ -1,7 +1,6 @@
 using System.Text;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.ads;
-using Strongroom.Tools;
 
 namespace Strongroom.Game.Tests.Ads;
 
@@ -100,7 +99,7 @@ public class HostileConfigTests
             File.WriteAllText(file, StringCipher.Encrypt("\uFEFF" + AdChain.Xml("FbInter_ID=\"x\""), AdChain.Pass));
             var output = new StringWriter();
             var errors = new StringWriter();
-            int code = ConfigTool.Run(["validate", file, "--pass-phrase", AdChain.Pass], output, errors);
+            int code = ProgramCommand.Run(["config", "validate", file, "--pass-phrase", AdChain.Pass], output, errors);
             Assert.True(code == 0, errors.ToString());
             Assert.EndsWith(": valid", output.ToString().Trim());
         }
