@@ -81,6 +81,19 @@ public static class ProgramCommand
         newcomer.SetAction(result => MissionWalkthrough.PlayAllAsNewcomer(result.InvocationConfiguration.Output));
         root.Subcommands.Add(newcomer);
 
+        var spots = new Option<int>("--spots") { Description = "walkable spots to stand on (default 3000)", DefaultValueFactory = _ => 3000 };
+        var sweptMission = new Option<int>("--mission") { Description = "the mission whose objects stand in the level (default 0)", DefaultValueFactory = _ => 0 };
+        var sweep = new Command("camera-sweep", "stand on spots of the level's walkable ground, turn to eight headings at each and count the frames whose near plane is inside geometry; exit 1 if any");
+        sweep.Options.Add(spots);
+        sweep.Options.Add(sweptMission);
+        sweep.SetAction(result =>
+        {
+            var report = CameraSweep.Run(result.GetValue(sweptMission), result.GetValue(spots));
+            result.InvocationConfiguration.Output.WriteLine(report.ToString());
+            return report.Inside == 0 ? 0 : 1;
+        });
+        root.Subcommands.Add(sweep);
+
         var nodes = new Command("graph-nodes", "list the graphs' nodes with the ids --graph-break takes");
         nodes.SetAction(result => GraphNodeList.Print(result.InvocationConfiguration.Output));
         root.Subcommands.Add(nodes);

@@ -71,15 +71,17 @@ public sealed class BankPiece
         kit.Solid("North edge", Root, new Vector3(0, 5, 52), new Vector3(260, 10, 1));
 
         for (float x = -110; x <= 110; x += 20)
-            street.Cylinder(new Vector3(x, Ground + 2.5f, -15), 0.1f, 5f, DarkSteel, Vector3.UnitY)
+            street.Cylinder(new Vector3(x, Ground + 2.5f, -15), 0.1f, 5f, DarkSteel, Vector3.UnitY, solid: true)
                 .Deco(new Vector3(x, Ground + 5f, -15.6f), new Vector3(0.15f, 0.12f, 1.3f), DarkSteel)
                 .Deco(new Vector3(x, Ground + 4.9f, -16.2f), new Vector3(0.45f, 0.15f, 0.5f), new Color(1f, 0.95f, 0.7f));
         for (float x = -100; x <= 100; x += 20)
         {
             if (MathF.Abs(x) < 25) continue;
-            street.Cylinder(new Vector3(x + 10, Ground + 1f, -15.5f), 0.2f, 2f, Trunk, Vector3.UnitY, solid: true)
-                .Cone(new Vector3(x + 10, Ground + 1.6f, -15.5f), 1.6f, 2.6f, Leaves)
-                .Cone(new Vector3(x + 10, Ground + 3.2f, -15.5f), 1.2f, 2.2f, DarkLeaves);
+            // The crown starts above the camera's height behind a standing soldier; people walk under it, the camera stays out.
+            street.Cylinder(new Vector3(x + 10, Ground + 1.4f, -15.5f), 0.2f, 2.8f, Trunk, Vector3.UnitY, solid: true)
+                .Cone(new Vector3(x + 10, Ground + 2.4f, -15.5f), 1.6f, 2.6f, Leaves)
+                .Cone(new Vector3(x + 10, Ground + 4f, -15.5f), 1.2f, 2.2f, DarkLeaves);
+            kit.Trigger("Tree crown " + x, Root, new Vector3(x + 10, Ground + 4.1f, -15.5f), new Vector3(3.3f, 3.6f, 3.3f)).Tag = "CameraBlock";
         }
 
         // Parked cars on the far lane: cover for the street fight.
@@ -158,6 +160,8 @@ public sealed class BankPiece
 
     private void BuildHall(LevelKit kit)
     {
+        // Shots and sight pass the counter's glass; the camera keeps out of it.
+        kit.Trigger("Counter glass", Root, new Vector3(0, Floor + 1.65f, 5), new Vector3(28, 1f, 0.1f)).Tag = "CameraBlock";
         var hall = kit.Area("Bank hall", Root)
             .Deco(new Vector3(0, Floor + 0.012f, -4.5f), new Vector3(3, 0.02f, 19), Carpet)
             .Solid(new Vector3(0, Floor + 0.55f, 5), new Vector3(28, 1.1f, 1), Wood)

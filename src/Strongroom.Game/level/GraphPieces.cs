@@ -221,7 +221,7 @@ public sealed class GraphPieces
         LevelKit.AddBox(zone, center, new Vector3(2f, 1.8f, 1.6f), trigger: true);
     }
 
-    /// <summary>Four corner posts from the ground to above the top stop, and a beam frame at every stop.</summary>
+    /// <summary>Four corner posts from the ground to above the top stop, and a beam frame at every stop, above a head and solid to the camera.</summary>
     private static void Shaft(LevelKit kit, SceneObject root, string name, int stops)
     {
         float height = StopRise * stops + 2.6f;
@@ -229,8 +229,8 @@ public sealed class GraphPieces
         foreach (var (x, z) in new[] { (-1.4f, -1.4f), (1.4f, -1.4f), (-1.4f, 1.4f), (1.4f, 1.4f) })
             shaft.Solid(new Vector3(x, height / 2f, z), new Vector3(0.2f, height, 0.2f), SafetyYellow);
         for (int i = 0; i <= stops; i++)
-            shaft.Deco(new Vector3(-1.4f, StopRise * i + 2.4f, 0f), new Vector3(0.16f, 0.16f, 2.8f), DarkSteel)
-                .Deco(new Vector3(1.4f, StopRise * i + 2.4f, 0f), new Vector3(0.16f, 0.16f, 2.8f), DarkSteel);
+            shaft.Solid(new Vector3(-1.4f, StopRise * i + 2.4f, 0f), new Vector3(0.16f, 0.16f, 2.8f), DarkSteel)
+                .Solid(new Vector3(1.4f, StopRise * i + 2.4f, 0f), new Vector3(0.16f, 0.16f, 2.8f), DarkSteel);
         shaft.Finish();
     }
 

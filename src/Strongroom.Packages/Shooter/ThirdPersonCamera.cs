@@ -89,6 +89,9 @@ public sealed class ThirdPersonCamera : Component
 
     public float AimDistance { get; set; } = 200f;
 
+    /// <summary>The tag of trigger volumes that keep the camera out as walls do, though characters and shots pass through.</summary>
+    public string BlockingTag { get; set; } = "CameraBlock";
+
     /// <summary>Runs after the motors and bodies, so it follows where they ended up this frame.</summary>
     public override int ExecutionOrder => 100;
 
@@ -119,9 +122,12 @@ public sealed class ThirdPersonCamera : Component
         float pulled = MathUtil.Clamp01(1f - distance / MathF.Max(wanted, 1e-3f));
         var full = shoulder - forward * wanted + Vector3.UnitY * (PulledInRise * pulled) - pivot;
         float free = FreeDistance(pivot, full);
-        // Never further out than the free room: in at once before a wall, out gently behind it.
+        // Never further out than the free room: in at once before a wall, out gently behind it, and never where the
+        // clearance sphere touches something on the way out.
         distance = free < distance ? free : MathUtil.MoveTowards(distance, free, dt * 4f);
-        Transform.Position = pivot + full * (full.Length() > 1e-4f ? distance / full.Length() : 0f);
+        var along = full.Length() > 1e-4f ? full / full.Length() : Vector3.Zero;
+        while (distance > 0f && Crowded(pivot + along * distance)) distance = MathF.Max(0f, distance - 0.1f);
+        Transform.Position = pivot + along * distance;
         Transform.Rotation = rotation;
         var body = Target.GetComponent<SoldierBody>();
         if (body != null) body.Visible = distance >= HideBodyDistance;
@@ -193,10 +199,10 @@ public sealed class ThirdPersonCamera : Component
         if (length < 1e-4f) return 0f;
         var direction = line / length;
         float free = length;
-        Host.Physics.RaycastAll(pivot, direction, length + ClearanceRadius, hits, CollisionMask, includeTriggers: false);
+        Host.Physics.RaycastAll(pivot, direction, length + ClearanceRadius, hits, CollisionMask, includeTriggers: true);
         foreach (var hit in hits)
         {
-            if (IsTargets(hit.Collider)) continue;
+            if (IsTargets(hit.Collider) || !Blocks(hit.Collider)) continue;
             free = MathF.Max(0f, hit.Distance - ClearanceRadius);
             break;
         }
@@ -208,11 +214,14 @@ public sealed class ThirdPersonCamera : Component
 
     private bool Crowded(Vector3 at)
     {
-        Host.Physics.OverlapSphere(at, ClearanceRadius, overlaps, CollisionMask, includeTriggers: false);
+        Host.Physics.OverlapSphere(at, ClearanceRadius, overlaps, CollisionMask, includeTriggers: true);
         foreach (var collider in overlaps)
-            if (!IsTargets(collider)) return true;
+            if (!IsTargets(collider) && Blocks(collider)) return true;
         return false;
     }
+
+    /// <summary>Solid colliders block the camera, and so do volumes tagged <see cref="BlockingTag"/> (a tree's crown that people walk under).</summary>
+    private bool Blocks(Collider collider) => !collider.IsTrigger || collider.Owner.CompareTag(BlockingTag);
 
     private Vector3 AimPoint(Vector3 from, Vector3 forward)
     {
