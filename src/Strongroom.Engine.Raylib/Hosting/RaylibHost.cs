@@ -24,7 +24,8 @@ public sealed class RaylibHost : IDisposable
 {
     private bool open;
     private bool cursorLocked;
-    private int windowedWidth, windowedHeight;
+    private bool fullscreen, vsync;
+    private int windowedWidth, windowedHeight, frameCap;
 
     public RaylibHost(GameHost game, WindowOptions options)
     {
@@ -57,7 +58,11 @@ public sealed class RaylibHost : IDisposable
         InitWindow(Options.Width, Options.Height, Options.Title);
         open = true;
         SetWindowMinSize(320, 180);
-        SetTargetFPS(Options.TargetFps);
+        SetTargetFPS(frameCap = Options.TargetFps);
+        vsync = Options.VSync;
+        (windowedWidth, windowedHeight) = (Options.Width, Options.Height);
+        var display = Game.Display;
+        (display.WindowWidth, display.WindowHeight, display.VSync, display.FrameCap) = (Options.Width, Options.Height, Options.VSync, Options.TargetFps);
         // Escape is the back key of the game; closing is the window's business.
         SetExitKey(KeyboardKey.Null);
         if (Options.Fullscreen) ToggleFullscreenWindow();
@@ -157,10 +162,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>One frame: input, the game's frame, drawing. With a path, the drawn frame is saved there as PNG (false when that failed).</summary>
     public bool Frame(string? screenshotPath = null)
     {
-        HandleWindowKeys();
+        ApplyDisplay();
         if (Game.Audio.Backend is RaylibAudioBackend audio) audio.Update();
         Game.Frame(GetFrameTime());
-        // Read from the game's input, which keeps a tap released before the frame.
+        // Read from the game's input, which keeps a tap released before the frame (a quick second F11 included).
+        HandleWindowKeys();
         if (screenshotPath == null && Game.Input.GetKeyDown(KeyCode.F12))
             screenshotPath = Path.Combine(Game.Application.PersistentDataPath, "screenshots", $"screenshot-{++keyShots:D3}-frame-{FrameCount}.png");
         ApplyCursor();
@@ -228,20 +234,42 @@ public sealed class RaylibHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreenWindow();
+        var input = Game.Input;
+        if (input.GetKeyDown(KeyCode.F11) || (InputState.AltHeld(input) && input.GetKeyDown(KeyCode.Return))) ToggleFullscreenWindow();
+    }
+
+    /// <summary>Applies what the game changed in <see cref="GameHost.Display"/> since the last frame.</summary>
+    private void ApplyDisplay()
+    {
+        var display = Game.Display;
+        if (display.Fullscreen != fullscreen) ToggleFullscreenWindow();
+        if (!fullscreen && (display.WindowWidth != windowedWidth || display.WindowHeight != windowedHeight))
+        {
+            (windowedWidth, windowedHeight) = (display.WindowWidth, display.WindowHeight);
+            SetWindowSize(windowedWidth, windowedHeight);
+        }
+        if (display.VSync != vsync)
+        {
+            vsync = display.VSync;
+            if (vsync) SetWindowState(ConfigFlags.VSyncHint);
+            else ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (display.FrameCap != frameCap) SetTargetFPS(frameCap = display.FrameCap);
     }
 
     /// <summary>
     /// Toggling alone keeps the window's size and breaks the viewport; the window takes the monitor's size
-    /// first and gets its own size back afterwards.
+    /// first and gets its own size back afterwards. The windowed size is the one it had when it left (a size the
+    /// player dragged included), remembered here, not read back from the window, whose size has become the monitor's
+    /// by the time it comes back.
     /// </summary>
     public void ToggleFullscreenWindow()
     {
-        if (!IsWindowFullscreen())
+        var display = Game.Display;
+        if (!fullscreen)
         {
-            windowedWidth = GetScreenWidth();
-            windowedHeight = GetScreenHeight();
+            (windowedWidth, windowedHeight) = (GetScreenWidth(), GetScreenHeight());
+            (display.WindowWidth, display.WindowHeight) = (windowedWidth, windowedHeight);
             int monitor = GetCurrentMonitor();
             SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
             ToggleFullscreen();
@@ -251,6 +279,9 @@ public sealed class RaylibHost : IDisposable
             ToggleFullscreen();
             SetWindowSize(windowedWidth, windowedHeight);
         }
+        fullscreen = !fullscreen;
+        display.Fullscreen = fullscreen;
+        Game.Log.Info(fullscreen ? $"Window: fullscreen at {GetScreenWidth()}×{GetScreenHeight()}" : $"Window: back to {windowedWidth}×{windowedHeight}");
     }
 
     public void Dispose()

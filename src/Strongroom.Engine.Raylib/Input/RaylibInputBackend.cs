@@ -28,7 +28,7 @@ public sealed class RaylibInputBackend : IInputBackend
         // The same pad and face button also move and press the menus' focus.
         (UiSystem.UpButton, GamepadButton.LeftFaceUp), (UiSystem.RightButton, GamepadButton.LeftFaceRight),
         (UiSystem.DownButton, GamepadButton.LeftFaceDown), (UiSystem.LeftButton, GamepadButton.LeftFaceLeft),
-        (UiSystem.SubmitButton, GamepadButton.RightFaceDown),
+        (UiSystem.SubmitButton, GamepadButton.RightFaceDown), (UiSystem.CancelButton, GamepadButton.RightFaceRight),
     ];
 
     // raylib's sticks read +Y downwards; the engine's vertical axes are +1 up.

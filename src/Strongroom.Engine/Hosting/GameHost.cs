@@ -54,6 +54,9 @@ public partial class GameHost : IDisposable
     public RenderSystem Rendering { get; }
     public UiSystem Ui { get; }
 
+    /// <summary>How the game wants its window; a window host applies it, a headless one only holds it.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>True once quitting was requested; the window closes after the frame that asked.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -82,6 +82,21 @@ public sealed class InputState
         return true;
     }
 
+    /// <summary>The keys and pointer buttons that went down this frame.</summary>
+    public IReadOnlyCollection<KeyCode> KeysDown => keys.Pressed;
+
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for whoever used it (a dialog's button the key pressed):
+    /// later readers in the frame see the key held, not gone down.
+    /// </summary>
+    public void ConsumeKeyDown(KeyCode key) => keys.Pressed.Remove(key);
+
+    /// <summary>As <see cref="ConsumeKeyDown"/> for a named gamepad button.</summary>
+    public void ConsumeButtonDown(string name) => buttons.Pressed.Remove(name);
+
+    /// <summary>Either Alt key is held: Alt+Enter belongs to the window (fullscreen), not to the game.</summary>
+    public static bool AltHeld(InputState input) => input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
+
     public bool AnyKey => keys.Held.Count > 0;
     public bool AnyKeyDown => keys.Pressed.Count > 0;
 

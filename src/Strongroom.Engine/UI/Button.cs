@@ -7,6 +7,12 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public UiEvent OnClick { get; }
 
+    /// <summary>The screen's main button: Enter or Space presses it while no focus shows and a pointer could press it.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>The button that backs out of its dialog or page: the back key (Escape, the gamepad's B) presses it while a pointer could.</summary>
+    public bool IsCancel { get; set; }
+
     public override void OnSubmit()
     {
         if (IsInteractable()) OnClick.Invoke();

@@ -10,7 +10,9 @@ namespace Strongroom.Engine.UI;
 /// interactable, and front-most at their centre, so nothing under a dialog and nothing off the screen), shown by
 /// the renderer as a highlight. The first navigation press shows the focus; later ones move it (the arrows or the
 /// gamepad's pad to the nearest control that way, Tab and Shift+Tab in reading order) and Enter or the gamepad's
-/// bottom face button presses it. Moving or pressing the pointer hides the highlight; while the pointer is
+/// bottom face button presses it (Space too, once the focus shows). The back key (Escape, the gamepad's B) presses the
+/// cancel button a pointer could press now, and Enter or Space the default button while no focus shows; either press
+/// is then the UI's, taken from the game's input for the frame. Moving or pressing the pointer hides the highlight; while the pointer is
 /// captured for play the keys belong to the game. When the focused control goes away while the highlight shows (its
 /// panel closed), the focus moves on by itself to the control nearest to where it was, as soon as there is one; a new
 /// scene starts with none shown.
@@ -53,9 +55,24 @@ internal sealed class UiNavigation
 
         var direction = Direction(input);
         bool tab = input.GetKeyDown(KeyCode.Tab);
-        bool submit = input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter) || input.GetButtonDown(UiSystem.SubmitButton);
-        bool wanted = direction != Vector2.Zero || tab || submit;
+        bool submit = (input.GetKeyDown(KeyCode.Return) && !InputState.AltHeld(input)) || input.GetKeyDown(KeyCode.KeypadEnter) || input.GetButtonDown(UiSystem.SubmitButton);
+        bool space = input.GetKeyDown(KeyCode.Space);
+        bool back = input.BackPressed || input.GetButtonDown(UiSystem.CancelButton);
         bool lost = Visible && (Focused == null || !IsCandidate(Focused));
+        if (back && PressMarked(static b => b.IsCancel))
+        {
+            input.ConsumeKeyDown(KeyCode.Escape);
+            input.ConsumeButtonDown(UiSystem.CancelButton);
+            return;
+        }
+        if ((submit || space) && (!Visible || lost) && PressMarked(static b => b.IsDefault))
+        {
+            foreach (var key in SubmitKeys) input.ConsumeKeyDown(key);
+            input.ConsumeButtonDown(UiSystem.SubmitButton);
+            return;
+        }
+        submit |= space && Visible && !lost;
+        bool wanted = direction != Vector2.Zero || tab || submit;
         // Followed while shown: a panel sliding in carries its focused control along.
         if (Visible && !lost) Remember();
         if (!wanted && !lost) return;
@@ -94,6 +111,20 @@ internal sealed class UiNavigation
         var next = tab ? Neighbour(input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) ? -1 : 1) : Toward(direction);
         if (next != null) Focused = next;
         Remember();
+    }
+
+    private static readonly KeyCode[] SubmitKeys = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space];
+
+    /// <summary>Presses the first button a pointer could press now that <paramref name="marked"/> picks; false when there is none.</summary>
+    private bool PressMarked(Func<Button, bool> marked)
+    {
+        foreach (var button in host.FindAll<Button>())
+        {
+            if (!marked(button) || !IsCandidate(button)) continue;
+            host.Guard(button, "key press", button.OnSubmit);
+            return true;
+        }
+        return false;
     }
 
     private static Vector2 Direction(InputState input)

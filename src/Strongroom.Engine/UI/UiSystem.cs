@@ -28,7 +28,8 @@ namespace Strongroom.Engine.UI;
 /// Keyboard and gamepad (after the pointer, every frame): a focus moves between the controls the pointer could
 /// press now and is pressed with Enter; <see cref="Focused"/> and <see cref="FocusVisible"/> say where it is and
 /// whether to draw it (see <see cref="UiNavigation"/>). A gamepad feeds the named buttons <see cref="UpButton"/>
-/// to <see cref="SubmitButton"/>.
+/// to <see cref="CancelButton"/>. The back key presses the front-most cancel button (<see cref="Button.IsCancel"/>),
+/// Enter or Space the front-most default button (<see cref="Button.IsDefault"/>) while no focus shows.
 /// </para>
 /// </summary>
 public sealed class UiSystem
@@ -52,6 +53,7 @@ public sealed class UiSystem
     public const string LeftButton = "UI Left";
     public const string RightButton = "UI Right";
     public const string SubmitButton = "UI Submit";
+    public const string CancelButton = "UI Cancel";
 
     private sealed class PointerState(int id, PointerButton button)
     {
