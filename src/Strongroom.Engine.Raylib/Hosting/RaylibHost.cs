@@ -82,6 +82,7 @@ public sealed class RaylibHost : IDisposable
         }
         Ui = new UiRenderer(font, Scene);
         Game.Input.Backend = new RaylibInputBackend(Game.Log);
+        Game.Application.ClipboardWriter = SetClipboardText;
         Game.Audio.UseBackend(RaylibAudioBackend.Open(Game.Log, () => Game.Time.UnscaledTime));
         return ok;
     }
@@ -291,6 +292,7 @@ public sealed class RaylibHost : IDisposable
         // The sound device belongs to the window's run: back to silence before it closes.
         Game.Audio.UseBackend(new SilentAudioBackend(() => Game.Time.UnscaledTime));
         Game.Input.Backend = null;
+        Game.Application.ClipboardWriter = null;
         Ui?.Dispose();
         Scene?.Dispose();
         CloseWindow();

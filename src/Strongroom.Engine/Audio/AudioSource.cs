@@ -23,6 +23,9 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>The volume setting it follows: effects (the default) or music.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>0–1; a change reaches the clip that is playing.</summary>
     public float Volume
     {
@@ -30,7 +33,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (voice != 0) Host.Audio.Backend.SetVolume(voice, volume);
+            if (voice != 0) Host.Audio.SetVolume(voice, volume, Channel);
         }
     }
 
@@ -57,7 +60,7 @@ public sealed class AudioSource : Component
         playing = Clip;
         playedPitch = Pitch;
         startedAt = Host.Audio.Now;
-        voice = Host.Audio.Play(Clip, volume, Pitch, Loop, null);
+        voice = Host.Audio.Play(Clip, volume, Pitch, Loop, null, Channel);
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -68,7 +71,7 @@ public sealed class AudioSource : Component
             return;
         }
         oneShots.RemoveAll(v => !Host.Audio.Backend.IsPlaying(v));
-        oneShots.Add(Host.Audio.Play(clip, volume * volumeScale, Pitch, false, null));
+        oneShots.Add(Host.Audio.Play(clip, volume * volumeScale, Pitch, false, null, Channel));
     }
 
     public void Stop()

@@ -100,6 +100,9 @@ public sealed class InputState
     public bool AnyKey => keys.Held.Count > 0;
     public bool AnyKeyDown => keys.Pressed.Count > 0;
 
+    /// <summary>A named gamepad button went down this frame.</summary>
+    public bool AnyButtonDown => buttons.Pressed.Count > 0;
+
     /// <summary>The key or pointer button is held.</summary>
     public bool GetKey(KeyCode key) => keys.Held.Contains(key);
 

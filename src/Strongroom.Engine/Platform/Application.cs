@@ -19,6 +19,7 @@ public sealed class Application
         PersistentDataPath = options.PersistentDataPath ?? DefaultPersistentDataPath;
         Directory.CreateDirectory(PersistentDataPath);
         reachabilityOverride = options.Reachability;
+        HasUrlOpener = IsAndroid ? static () => true : static () => OnPath("xdg-open");
     }
 
     public RuntimePlatform Platform { get; }
@@ -36,6 +37,15 @@ public sealed class Application
     public Action<string>? UrlOpener { get; set; } = DesktopOpen;
 
     public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>
+    /// Whether a web address handed over reaches a browser: on the desktop, whether xdg-open is on the PATH (the
+    /// simulated phone opens addresses itself). Tests replace it.
+    /// </summary>
+    public Func<bool> HasUrlOpener { get; set; }
+
+    /// <summary>Puts text on the system clipboard; the window sets it, null where there is none (headless).</summary>
+    public Action<string>? ClipboardWriter { get; set; }
 
     public NetworkReachability Reachability => reachabilityOverride ??
         (NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
@@ -78,6 +88,22 @@ public sealed class Application
                 : xdg;
             return Path.Combine(root, "strongroom");
         }
+    }
+
+    /// <summary>Copies <paramref name="text"/> to the clipboard; false where there is no clipboard.</summary>
+    public bool CopyToClipboard(string text)
+    {
+        if (ClipboardWriter == null) return false;
+        ClipboardWriter(text);
+        host.Log.Info("Copied to the clipboard: " + LogText.Escape(text));
+        return true;
+    }
+
+    private static bool OnPath(string program)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            if (File.Exists(Path.Combine(folder, program))) return true;
+        return false;
     }
 
     private static void DesktopOpen(string url)

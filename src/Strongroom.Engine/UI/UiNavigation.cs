@@ -59,7 +59,7 @@ internal sealed class UiNavigation
         bool space = input.GetKeyDown(KeyCode.Space);
         bool back = input.BackPressed || input.GetButtonDown(UiSystem.CancelButton);
         bool lost = Visible && (Focused == null || !IsCandidate(Focused));
-        if (back && PressMarked(static b => b.IsCancel))
+        if (back && PressMarked(static b => b.IsCancel, offScreen: true))
         {
             input.ConsumeKeyDown(KeyCode.Escape);
             input.ConsumeButtonDown(UiSystem.CancelButton);
@@ -115,12 +115,15 @@ internal sealed class UiNavigation
 
     private static readonly KeyCode[] SubmitKeys = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space];
 
-    /// <summary>Presses the first button a pointer could press now that <paramref name="marked"/> picks; false when there is none.</summary>
-    private bool PressMarked(Func<Button, bool> marked)
+    /// <summary>
+    /// Presses the first button a pointer could press now that <paramref name="marked"/> picks; false when there is none.
+    /// With <paramref name="offScreen"/>, a button still sliding in from off the screen counts too (a way back answers at once).
+    /// </summary>
+    private bool PressMarked(Func<Button, bool> marked, bool offScreen = false)
     {
         foreach (var button in host.FindAll<Button>())
         {
-            if (!marked(button) || !IsCandidate(button)) continue;
+            if (!marked(button) || !(IsCandidate(button) || (offScreen && button.IsInteractable() && IsOffScreen(button)))) continue;
             host.Guard(button, "key press", button.OnSubmit);
             return true;
         }
@@ -157,6 +160,12 @@ internal sealed class UiNavigation
             int rows = ((int)(ca.Y / 32f)).CompareTo((int)(cb.Y / 32f));
             return rows != 0 ? rows : ca.X.CompareTo(cb.X);
         });
+    }
+
+    private bool IsOffScreen(Selectable s)
+    {
+        var centre = Centre(s);
+        return centre.X < 0f || centre.Y < 0f || centre.X > host.Input.ScreenWidth || centre.Y > host.Input.ScreenHeight;
     }
 
     private bool IsCandidate(Selectable s)

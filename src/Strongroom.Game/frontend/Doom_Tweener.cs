@@ -1,6 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.Timing;
 using Strongroom.Engine.UI;
@@ -11,7 +14,8 @@ namespace Strongroom.Game.frontend;
 /// <summary>
 /// Two menu animations, chosen per instance: the endless loading circle (its fill runs down and up, flipping
 /// direction and taking a random colour at every turn) and the menu entrance (buttons and title slide or grow into
-/// place on staggered delays while a short sequence of sounds plays).
+/// place on staggered delays while a short sequence of sounds plays). A key, click, touch or gamepad press during the
+/// entrance completes it at once, and later visits of the run start it completed, so the menu answers at once.
 /// </summary>
 public class Doom_Tweener : Component
 {
@@ -29,7 +33,43 @@ public class Doom_Tweener : Component
     public AudioSource source1 = null!;
     public AudioSource source2 = null!;
 
-    protected override void OnCreate() => StartRoutine(Entrance());
+    /// <summary>Hosts whose menu entrance ran once already: their later visits show it done.</summary>
+    private static readonly ConditionalWeakTable<GameHost, object> Entered = new();
+
+    private readonly List<Tween> entrance = new();
+
+    /// <summary>The entrance's tweens are running (the routine's beats may still be due).</summary>
+    public bool Entering { get; private set; }
+
+    protected override void OnCreate()
+    {
+        StartRoutine(Entrance());
+        if (OnMainMenu && !Entered.TryAdd(Host, this)) CompleteEntrance();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Entering) return;
+        var input = Host.Input;
+        if (input.AnyKeyDown || input.AnyButtonDown || input.DeviceTouches.Any(t => t.Phase == TouchPhase.Began)) CompleteEntrance();
+        else if (entrance.TrueForAll(t => t.IsDone)) Entering = false;
+    }
+
+    /// <summary>Puts the title and the buttons where the entrance leaves them, starts the play button's pulse and drops the beats still due.</summary>
+    public void CompleteEntrance()
+    {
+        if (!Entering) return;
+        Entering = false;
+        StopAllRoutines();
+        foreach (var tween in entrance) tween.Kill();
+        entrance.Clear();
+        if (Name != null) Name.Transform.LocalScale = new Vector3(1f, 1f, 0f);
+        foreach (var button in new[] { RateUs, MoreApp, PrivacyPolicy, SelectPlayer, Play })
+            if (button?.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
+        if (Play != null) Pulse(Play);
+    }
+
+    private static void Pulse(SceneObject play) => Tweens.Scale(play, new Vector3(0.9f, 0.9f, 0f), 0.5f).SetLoops(-1, LoopMode.PingPong);
 
     public void LodingCircle()
     {
@@ -54,7 +94,8 @@ public class Doom_Tweener : Component
             yield break;
         }
 
-        if (Name != null) Tweens.Scale(Name, new Vector3(1f, 1f, 0f), 1f).SetDelay(1f);
+        Entering = true;
+        if (Name != null) entrance.Add(Tweens.Scale(Name, new Vector3(1f, 1f, 0f), 1f).SetDelay(1f));
         SlideHome(RateUs, 2f, 0.5f);
         SlideHome(MoreApp, 2.5f, 0.5f);
         SlideHome(PrivacyPolicy, 3f, 0.5f);
@@ -62,8 +103,7 @@ public class Doom_Tweener : Component
         if (Play != null)
         {
             var play = Play;
-            SlideHome(play, 5f, 2f)!.SetEase(Ease.OutBounce).OnComplete(() =>
-                Tweens.Scale(play, new Vector3(0.9f, 0.9f, 0f), 0.5f).SetLoops(-1, LoopMode.PingPong));
+            SlideHome(play, 5f, 2f)!.SetEase(Ease.OutBounce).OnComplete(() => Pulse(play));
         }
 
         yield return Wait.Seconds(1f);
@@ -85,6 +125,11 @@ public class Doom_Tweener : Component
         yield return Wait.Seconds(1f);
     }
 
-    private static Tween? SlideHome(SceneObject? button, float delay, float duration) =>
-        button == null ? null : Tweens.AnchoredPosition(button.GetComponent<RectTransform>()!, Vector2.Zero, duration).SetDelay(delay);
+    private Tween? SlideHome(SceneObject? button, float delay, float duration)
+    {
+        if (button == null) return null;
+        var tween = Tweens.AnchoredPosition(button.GetComponent<RectTransform>()!, Vector2.Zero, duration).SetDelay(delay);
+        entrance.Add(tween);
+        return tween;
+    }
 }

@@ -76,11 +76,13 @@ public sealed class MenuScene
         c.LevelSelection = SelectionPanel(scene, canvas);
         c.PrivacySubPanel = Dialog(scene, canvas, "Privacy Sub Panel", "PRIVACY", "How the game uses your data is set out in our privacy policy. Resetting starts the campaign again; unlocked missions stay open.",
             out var privacyButtons, out _);
-        Row(scene, privacyButtons, ("Privacy Policy Button", "PRIVACY POLICY", Primary, c.Onprivayclick), ("Reset Button", "RESET PROGRESS", Danger, c.OnReset),
-            ("Privacy Close Button", "CLOSE", Secondary, c.OnClickCross));
+        AsCancel(Row(scene, privacyButtons, ("Privacy Policy Button", "PRIVACY POLICY", Primary, c.Onprivayclick), ("Reset Button", "RESET PROGRESS", Danger, c.OnReset),
+            ("Privacy Close Button", "CLOSE", Secondary, c.OnClickCross))[2]);
         c.loading = LoadingPanel(scene, canvas, c);
         c.ExitPanel = Dialog(scene, canvas, "Exit Panel", "QUIT THE GAME?", "Your progress is saved.", out var exitButtons, out _);
-        Row(scene, exitButtons, ("Exit Yes", "YES", Danger, c.OnClickYes), ("Exit No", "NO", Secondary, c.OnClickNo));
+        var exitRow = Row(scene, exitButtons, ("Exit Yes", "YES", Danger, c.OnClickYes), ("Exit No", "NO", Secondary, c.OnClickNo));
+        AsDefault(exitRow[0]);
+        AsCancel(exitRow[1]);
 
         controllerObject.AddComponent<AudioSource>();
         Panel = controllerObject.AddComponent<MainMenu>();
@@ -93,8 +95,8 @@ public sealed class MenuScene
         // No hides the dialog for either way it opened: the exit button's (the main panel back) and the back key's (its buttons back).
         scene.Host.Find("Exit No")!.GetComponent<Button>()!.OnClick.AddListener(Panel.ButtonNo);
 
-        // Keys and the gamepad start on PLAY.
-        scene.Host.Ui.FirstFocus = c.Playbtn.GetComponent<Button>();
+        // Keys and the gamepad start on PLAY, which Enter and Space press.
+        scene.Host.Ui.FirstFocus = AsDefault(c.Playbtn).GetComponent<Button>();
 
         foreach (var hidden in new[] { c.PlayPanel, c.LevelSelection, c.PrivacySubPanel, c.loading, c.ExitPanel }) hidden.SetActive(false);
 
@@ -177,7 +179,7 @@ public sealed class MenuScene
         Place(text.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 50f), new Vector2(-60f, 90f));
         Button(scene, card, "Skin Previous", "< PREVIOUS", Secondary, new Vector2(0.5f, 0.5f), new Vector2(-110f, -50f), new Vector2(200f, 72f), 26, Appearance.Prev);
         Button(scene, card, "Skin Next", "NEXT >", Secondary, new Vector2(0.5f, 0.5f), new Vector2(110f, -50f), new Vector2(200f, 72f), 26, Appearance.Next);
-        Button(scene, card, "Appearance OK", "OK", Good, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(420f, 80f), 34, Controller.OnOkay);
+        AsDefault(AsCancel(Button(scene, card, "Appearance OK", "OK", Good, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(420f, 80f), 34, Controller.OnOkay)));
         var slide = card.AddComponent<UI_SlideIn>();
         slide.slideType = UI_SlideIn.SlideType.FromLeft;
         slide.smooth = 0.25f;
@@ -226,8 +228,8 @@ public sealed class MenuScene
                 s.LevelLocks.Add(Lock(scene, mission, "Mission Lock " + index, "LOCKED"));
             }
         }
-        s.BackMain = Button(scene, content, "Back To Main", "BACK", Secondary, Vector2.Zero, new Vector2(130f, 60f), new Vector2(200f, 72f), 30, c.OnBackToMain);
-        s.BackMissions = Button(scene, content, "Back To Groups", "BACK", Secondary, Vector2.Zero, new Vector2(130f, 60f), new Vector2(200f, 72f), 30, s.OnBackToMissions);
+        s.BackMain = AsCancel(Button(scene, content, "Back To Main", "BACK", Secondary, Vector2.Zero, new Vector2(130f, 60f), new Vector2(200f, 72f), 30, c.OnBackToMain));
+        s.BackMissions = AsCancel(Button(scene, content, "Back To Groups", "BACK", Secondary, Vector2.Zero, new Vector2(130f, 60f), new Vector2(200f, 72f), 30, s.OnBackToMissions));
         var resume = Button(scene, content, "Continue Button", "CONTINUE", Primary, new Vector2(1f, 0f), new Vector2(-400f, 60f), new Vector2(250f, 72f), 30, c.OnClickContinue);
         resume.GetComponent<Button>()!.OnClick.AddListener(() => Panel.Continue());
         Button(scene, content, "New Game Button", "NEW GAME", Secondary, new Vector2(1f, 0f), new Vector2(-135f, 60f), new Vector2(250f, 72f), 30, c.OnClickNewGame);

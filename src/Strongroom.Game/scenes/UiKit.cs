@@ -102,6 +102,20 @@ public static class UiKit
         return obj;
     }
 
+    /// <summary>Makes <paramref name="button"/> the screen's main button: Enter or Space presses it.</summary>
+    public static SceneObject AsDefault(SceneObject button)
+    {
+        button.GetComponent<Button>()!.IsDefault = true;
+        return button;
+    }
+
+    /// <summary>Makes <paramref name="button"/> its dialog's way back: Escape or the gamepad's B presses it.</summary>
+    public static SceneObject AsCancel(SceneObject button)
+    {
+        button.GetComponent<Button>()!.IsCancel = true;
+        return button;
+    }
+
     /// <summary>
     /// A dialog: a dimmed screen with a dark card in the middle holding a title, a message and a button row.
     /// </summary>

@@ -3,8 +3,9 @@ using Strongroom.Engine.Input;
 namespace Strongroom.Packages.TouchControls;
 
 /// <summary>
-/// The keys and pointer buttons that drive the on-screen control names on the desktop. Gamepads reach the same
-/// names through the input backend's named axes and buttons.
+/// The keys and pointer buttons that drive the on-screen control names on the desktop, by default; the player's own
+/// choice is in <see cref="KeyBindings"/>. Gamepads reach the same names through the input backend's named axes and
+/// buttons.
 /// </summary>
 public static class DesktopControls
 {
@@ -41,19 +42,20 @@ public static class DesktopControls
             [TouchInput.Vertical] = ([KeyCode.W, KeyCode.UpArrow], [KeyCode.S, KeyCode.DownArrow]),
         };
 
-    public static float Axis(InputState input, string name)
+    public static float Axis(InputState input, KeyBindings bindings, string name)
     {
-        if (!Axes.TryGetValue(name, out var keys)) return 0f;
-        return (AnyHeld(input, keys.Positive) ? 1f : 0f) - (AnyHeld(input, keys.Negative) ? 1f : 0f);
+        if (!Axes.ContainsKey(name)) return 0f;
+        return (AnyHeld(input, bindings.KeysOf(name + "+")) ? 1f : 0f) - (AnyHeld(input, bindings.KeysOf(name + "-")) ? 1f : 0f);
     }
 
     /// <summary>
     /// Held (or went down) this frame, or with <paramref name="down"/> went down this frame; pointer buttons count only
     /// while <paramref name="pointerFree"/>, and keys in <paramref name="heldOver"/> not at all.
     /// </summary>
-    public static bool Button(InputState input, string name, bool down, Func<bool> pointerFree, IReadOnlySet<KeyCode> heldOver)
+    public static bool Button(InputState input, KeyBindings bindings, string name, bool down, Func<bool> pointerFree, IReadOnlySet<KeyCode> heldOver)
     {
-        if (!Buttons.TryGetValue(name, out var keys)) return false;
+        if (!Buttons.ContainsKey(name)) return false;
+        var keys = bindings.KeysOf(name);
         if (down && HeldToggles.TryGetValue(name, out var held) && !heldOver.Contains(held)
             && input.GetKeyDown(held) != input.GetKeyUp(held) && pointerFree())
             return true;

@@ -22,8 +22,9 @@ internal sealed class TouchControlSet
     public readonly HashSet<KeyCode> HeldOverKeys = new();
     public readonly HashSet<string> HeldOverPads = new();
 
-    private static readonly KeyCode[] DirectKeys = DesktopControls.Buttons.Values.SelectMany(k => k).Distinct().ToArray();
     private static readonly string[] DirectNames = DesktopControls.Buttons.Keys.ToArray();
+    private KeyCode[] directKeys = [];
+    private int directKeysVersion = -1;
     private int trackedFrame = -1;
     private bool wasLive;
 
@@ -50,14 +51,19 @@ internal sealed class TouchControlSet
     /// gamepad button is held over, so a press still down when play starts (the click that skips an intro) does not
     /// fire; it counts again once let go (after its release frame) or pressed anew. A frame not tracked counts as shut.
     /// </summary>
-    public void TrackHeldOver(InputState input, int frame, Func<bool> live)
+    public void TrackHeldOver(InputState input, KeyBindings bindings, int frame, Func<bool> live)
     {
         if (trackedFrame == frame) return;
+        if (directKeysVersion != bindings.Version)
+        {
+            directKeys = DirectNames.SelectMany(bindings.KeysOf).Distinct().ToArray();
+            directKeysVersion = bindings.Version;
+        }
         bool shut = !wasLive || trackedFrame != frame - 1;
         trackedFrame = frame;
         wasLive = live();
         shut |= !wasLive;
-        foreach (var key in DirectKeys)
+        foreach (var key in directKeys)
         {
             if (shut) { if (input.GetKey(key) || input.GetKeyDown(key)) HeldOverKeys.Add(key); }
             else if (input.GetKeyDown(key) || !(input.GetKey(key) || input.GetKeyUp(key))) HeldOverKeys.Remove(key);

@@ -20,7 +20,7 @@ public static class TouchInput
 
     public static float GetAxis(GameHost host, string name)
     {
-        float value = DesktopControls.Axis(host.Input, name) + host.Input.GetAxis(name);
+        float value = DesktopControls.Axis(host.Input, KeyBindings.For(host), name) + host.Input.GetAxis(name);
         foreach (var joystick in TouchControlSet.For(host).Joysticks)
         {
             if (joystick.HorizontalAxis == name) value += joystick.Value.X;
@@ -49,13 +49,13 @@ public static class TouchInput
             if (button.ButtonName == name && (button.WentDown || (!down && button.IsHeld))) return true;
         if (set.DirectButtonsLive is { } live)
         {
-            set.TrackHeldOver(host.Input, host.Time.FrameCount, live);
+            set.TrackHeldOver(host.Input, KeyBindings.For(host), host.Time.FrameCount, live);
             if (!live()) return false;
         }
         // A mouse press on the UI (an on-screen control, a dialog) is the UI's, not a shot or a zoom; on the phone the
         // mouse is a finger, whose drag over the open screen turns the camera.
         set.MouseFree ??= MouseFree(host, set);
-        if (DesktopControls.Button(host.Input, name, down, set.MouseFree, set.HeldOverKeys))
+        if (DesktopControls.Button(host.Input, KeyBindings.For(host), name, down, set.MouseFree, set.HeldOverKeys))
             return true;
         return !set.HeldOverPads.Contains(name) && (host.Input.GetButtonDown(name) || (!down && host.Input.GetButton(name)));
     }

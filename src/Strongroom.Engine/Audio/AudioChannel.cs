@@ -1,0 +1,8 @@
+namespace Strongroom.Engine.Audio;
+
+/// <summary>Which of the player's volume settings a sound follows, beside the master volume.</summary>
+public enum AudioChannel
+{
+    Effects = 0,
+    Music = 1,
+}
