@@ -63,6 +63,10 @@ public sealed class CommandLine
     public RuntimePlatform Platform { get; private init; } = RuntimePlatform.Desktop;
     public int Width { get; private init; } = 1280;
     public int Height { get; private init; } = 720;
+
+    /// <summary>--width or --height was given: the window takes the command line's size, not the stored setting.</summary>
+    public bool SizeGiven { get; private init; }
+
     public bool Fullscreen { get; private init; }
     public int Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
@@ -91,6 +95,7 @@ public sealed class CommandLine
         Platform = result.GetValue(PlatformOption),
         Width = result.GetValue(WidthOption) ?? 1280,
         Height = result.GetValue(HeightOption) ?? 720,
+        SizeGiven = result.GetValue(WidthOption) != null || result.GetValue(HeightOption) != null,
         Fullscreen = result.GetValue(FullscreenOption),
         Frames = result.GetValue(FramesOption) ?? 0,
         ScreenshotPath = result.GetValue(ScreenshotOption),

@@ -54,11 +54,15 @@ public static class DesktopLauncher
             return 2;
         }
 
+        // The stored settings are in effect from the run's start; the command line wins over them for this run.
+        var display = game.Display;
         using var window = new RaylibHost(game, new WindowOptions
         {
-            Width = line.Width,
-            Height = line.Height,
-            Fullscreen = line.Fullscreen,
+            Width = line.SizeGiven ? line.Width : display.WindowWidth,
+            Height = line.SizeGiven ? line.Height : display.WindowHeight,
+            Fullscreen = line.Fullscreen || display.Fullscreen,
+            VSync = display.VSync,
+            TargetFps = display.FrameCap,
             Frames = line.Frames,
             ScreenshotPath = line.ScreenshotPath,
         });

@@ -40,6 +40,12 @@ public static class AdSpots
         caller.Rewardtext = UiKit.Label(scene, counter, RewardCountName, "0", 28, Color.White);
         caller.Rewardtext.Alignment = TextAnchor.MiddleRight;
         UiKit.Place(caller.Rewardtext.Owner, Vector2.Zero, Vector2.One, new Vector2(-16f, 0f), new Vector2(-32f, 0f));
+        // The ad layer plays ads on the phone only: on the desktop a reward button could never pay.
+        if (!scene.Host.Application.IsAndroid)
+        {
+            reward.SetActive(false);
+            counter.SetActive(false);
+        }
     }
 
     public static void Level(LevelScreen screen)

@@ -32,10 +32,10 @@ public sealed class LevelHud : Component
         // By index: a foreach over the list interface would box its enumerator every frame.
         for (int i = 0; i < controls.Count; i++) controls[i].Owner.SetActive(touch);
 
-        if (input.GetKeyDown(KeyCode.H)) Host.Store.SetInt(Keys.ShowKeys, KeysShown ? 0 : 1);
+        if (input.GetKeyDown(KeyCode.H)) GameSettings.Set(Host, GameSettings.ShowKeys, KeysShown ? 0 : 1);
         Screen.KeyLegend.SetActive(!touch && KeysShown && playInput.InPlay);
         Screen.Crosshair.SetActive(playInput.InPlay);
     }
 
-    private bool KeysShown => Host.Store.GetInt(Keys.ShowKeys, 1) == 1;
+    private bool KeysShown => GameSettings.IsOn(Host, GameSettings.ShowKeys);
 }

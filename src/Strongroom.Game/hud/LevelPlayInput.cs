@@ -19,14 +19,10 @@ public sealed class LevelPlayInput : Component
     /// <summary>Degrees per pixel of mouse-look at a sensitivity of 100 %.</summary>
     public const float BaseMouseLook = 0.3f;
 
-    public const int MinSensitivity = 10;
-    public const int MaxSensitivity = 400;
-
     public LevelScreen Screen = null!;
 
     private ThirdPersonCamera? camera;
     private bool wasIntroRunning;
-    private int badSensitivity = int.MinValue;
 
     /// <summary>True while the player is in play: the pause control shows and nothing lies over the view.</summary>
     public bool InPlay => GameManager_GJ11.instance.State == GameStates.Start && Screen.PauseBtn.ActiveInHierarchy
@@ -36,8 +32,8 @@ public sealed class LevelPlayInput : Component
     {
         var manager = GameManager_GJ11.instance;
         var input = Host.Input;
-        // An ad over the level takes the press itself.
-        if (input.BackPressed && !AdCover.FullScreenAdShowing(Host))
+        // An ad over the level takes the press itself; on the settings page it is the page's (BACK, or the end of a key's capture).
+        if (input.BackPressed && !AdCover.FullScreenAdShowing(Host) && !Screen.Settings.Owner.ActiveSelf)
         {
             if (Screen.PausedPanel.ActiveSelf) manager.OnTapResume();
             else if (InPlay) manager.OnTapPause();
@@ -85,15 +81,7 @@ public sealed class LevelPlayInput : Component
     {
         camera ??= Host.FindFirst<ThirdPersonCamera>();
         if (camera == null) return;
-        int percent = Host.Store.GetInt(Keys.LookSensitivity, 100);
-        if (percent is < MinSensitivity or > MaxSensitivity)
-        {
-            if (percent != badSensitivity)
-                Host.Log.Warning($"Settings: look sensitivity {percent} % is outside {MinSensitivity}–{MaxSensitivity} %; using the nearest");
-            badSensitivity = percent;
-            percent = Math.Clamp(percent, MinSensitivity, MaxSensitivity);
-        }
-        camera.MouseLookSensitivity = BaseMouseLook * percent / 100f;
-        camera.InvertTilt = Host.Store.GetInt(Keys.InvertTilt, 0) == 1;
+        camera.MouseLookSensitivity = BaseMouseLook * GameSettings.Read(Host, GameSettings.LookSensitivity) / 100f;
+        camera.InvertTilt = GameSettings.IsOn(Host, GameSettings.InvertTilt);
     }
 }

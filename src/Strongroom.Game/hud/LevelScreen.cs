@@ -3,7 +3,9 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.ads;
+using Strongroom.Game.frontend;
 using Strongroom.Game.play;
+using Strongroom.Game.scenes;
 using Strongroom.Packages.Shooter;
 using Strongroom.Packages.TouchControls;
 using static Strongroom.Game.scenes.UiKit;
@@ -48,6 +50,7 @@ public sealed class LevelScreen
     public Image[] HitFlash = null!;
     public SceneObject[] Overlays = null!;
     public SceneObject ObjectiveMarker = null!;
+    public SettingsPage Settings = null!;
 
     public const string TakenDownText = "You were taken down. Try again?";
     public const string FellText = "You fell to your death. Try again?";
@@ -88,7 +91,7 @@ public sealed class LevelScreen
         s.GameControls = TouchControlsLayout.Create(scene, "GameControls");
         s.MobileControls = s.GameControls.GetComponent<Canvas>()!;
 
-        s.PlayButton = Button(scene, s.Root, "PlayButton", "PLAY", Good, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(300f, 96f), 40, manager.StartGame);
+        s.PlayButton = AsDefault(Button(scene, s.Root, "PlayButton", "PLAY", Good, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(300f, 96f), 40, manager.StartGame));
         var playButton = s.PlayButton;
         playButton.GetComponent<Button>()!.OnClick.AddListener(() => playButton.SetActive(false));
         // Top left: the touch controls hold the top right corner.
@@ -120,23 +123,29 @@ public sealed class LevelScreen
         s.Fade.RaycastTarget = false;
 
         s.CAdd = Dialog(scene, s.Root, "CAdd", "SUPPLIES READY", "Ammunition and armour are loaded. Good luck out there.", out var cAddButtons, out _);
-        Button(scene, cAddButtons, "CAdd Close", "CONTINUE", Primary, Vector2.Zero, Vector2.Zero, new Vector2(300f, 84f), 30, manager.closeCAdds);
+        AsDefault(AsCancel(Button(scene, cAddButtons, "CAdd Close", "CONTINUE", Primary, Vector2.Zero, Vector2.Zero, new Vector2(300f, 84f), 30, manager.closeCAdds)));
         s.Tutorial = Dialog(scene, s.Root, "Tutorial", "HOW TO PLAY", "Move with the stick, aim with the view, hold FIRE to shoot. Reach the green markers.", out var tutorialButtons, out _);
         var tutorial = s.Tutorial;
-        Button(scene, tutorialButtons, "Tutorial Close", "GOT IT", Primary, Vector2.Zero, Vector2.Zero, new Vector2(300f, 84f), 30, () => tutorial.SetActive(false));
+        AsDefault(AsCancel(Button(scene, tutorialButtons, "Tutorial Close", "GOT IT", Primary, Vector2.Zero, Vector2.Zero, new Vector2(300f, 84f), 30, () => tutorial.SetActive(false))));
 
         s.PausedPanel = Dialog(scene, s.Root, "Paused Panel", "PAUSED", "The mission is on hold.", out var pauseButtons, out _);
-        Row(scene, pauseButtons, ("Pause Resume", "RESUME", Primary, manager.OnTapResume), ("Pause Restart", "RESTART", Secondary, manager.OnTapRestart),
-            ("Pause Main", "MAIN MENU", Secondary, manager.OnTapMain));
+        var pausedPanel = s.PausedPanel;
+        var pauseRow = Row(scene, pauseButtons, ("Pause Resume", "RESUME", Primary, manager.OnTapResume), ("Pause Settings", "SETTINGS", Secondary, () => OpenSettings(s)),
+            ("Pause Restart", "RESTART", Secondary, manager.OnTapRestart), ("Pause Main", "MAIN MENU", Secondary, manager.OnTapMain));
+        AsDefault(AsCancel(pauseRow[0]));
+        s.Settings = SettingsPanel.Build(scene, s.Root, "Level Settings");
+        s.Settings.OnClosed = () => pausedPanel.SetActive(true);
 
         s.FailedPanel = Dialog(scene, s.Root, "Failed Panel", "MISSION FAILED", TakenDownText, out var failButtons, out var failMessage);
-        Row(scene, failButtons, ("Failed Restart", "RESTART", Primary, manager.RestartOnFail), ("Failed Main", "MAIN MENU", Secondary, manager.OnTapMain));
+        AsDefault(Row(scene, failButtons, ("Failed Restart", "RESTART", Primary, manager.RestartOnFail), ("Failed Main", "MAIN MENU", Secondary, manager.OnTapMain))[0]);
 
         s.RateUsPanel = Dialog(scene, s.Root, "Rate Us Panel", "ENJOYING THE MISSIONS?", "A rating helps us make the next ones better.", out var rateButtons, out _);
-        Row(scene, rateButtons, ("Rate Now", "RATE NOW", Primary, manager.OnRated), ("Rate Later", "LATER", Secondary, manager.OnLater));
+        var rateRow = Row(scene, rateButtons, ("Rate Now", "RATE NOW", Primary, manager.OnRated), ("Rate Later", "LATER", Secondary, manager.OnLater));
+        AsDefault(rateRow[0]);
+        AsCancel(rateRow[1]);
 
         s.EverythingPanels = Dialog(scene, s.Root, "Level Complete Panel", "MISSION COMPLETE", "Every objective is done.", out var completeButtons, out var completeMessage);
-        Row(scene, completeButtons, ("Level Complete Close", "CONTINUE", Primary, dialogs.cross));
+        AsDefault(Row(scene, completeButtons, ("Level Complete Close", "CONTINUE", Primary, dialogs.cross))[0]);
 
         s.SuccessPanel = Dialog(scene, s.Root, "Success Panel", "MISSION ACCOMPLISHED", "", out var successButtons, out var praise);
         s.PraiseText = praise;
@@ -144,7 +153,7 @@ public sealed class LevelScreen
         s.PraiseText.MaxFontSize = 34;
         var row = Row(scene, successButtons, ("Success Next", "NEXT", Primary, dialogs.Btn_Next),
             ("Success Restart", "RESTART", Secondary, manager.OnTapRestartAfterSuccess), ("Success Main", "MAIN MENU", Secondary, manager.OnTapMain));
-        s.ContinueBtn = row[0];
+        s.ContinueBtn = AsDefault(row[0]);
         s.ContinueBtn.GetComponent<Button>()!.OnClick.AddListener(manager.OnTapNext);
 
         s.Root.AddComponent<LevelPlayInput>().Screen = s;
@@ -153,7 +162,7 @@ public sealed class LevelScreen
         stats.FailMessage = failMessage;
         stats.CompleteMessage = completeMessage;
         // Scene code adds to this canvas after the screen (the minimap); the fade and the dialogs must cover it.
-        s.Overlays = new[] { fade, s.CAdd, s.Tutorial, s.PausedPanel, s.FailedPanel, s.RateUsPanel, s.EverythingPanels, s.SuccessPanel };
+        s.Overlays = new[] { fade, s.CAdd, s.Tutorial, s.PausedPanel, s.Settings.Owner, s.FailedPanel, s.RateUsPanel, s.EverythingPanels, s.SuccessPanel };
 
         foreach (var hidden in new[] { s.PauseBtn, s.GameControls, s.HighlightBox, fade, s.PausedPanel, s.FailedPanel, s.RateUsPanel,
                      s.EverythingPanels, s.SuccessPanel, s.CAdd, s.Tutorial })
@@ -181,6 +190,12 @@ public sealed class LevelScreen
         mission.missionstatement = s.MissionStatementText;
         AdSpots.Level(s);
         return s;
+    }
+
+    private static void OpenSettings(LevelScreen s)
+    {
+        s.PausedPanel.SetActive(false);
+        s.Settings.Owner.SetActive(true);
     }
 
     /// <summary>A square over the objective with its distance beneath, placed every frame by the guide.</summary>

@@ -9,7 +9,7 @@ namespace Strongroom.Game.scenes;
 /// <summary>
 /// One run of the game on a host, as the executable, the walkthrough, the benches and the tests start it: the
 /// run's static state back to its start, every scene of the build registered, the mission set when one is asked
-/// for. It keeps the scene content built last of each kind, so whoever drives the run can reach its objects.
+/// for, the player's stored settings in effect. It keeps the scene content built last of each kind, so whoever drives the run can reach its objects.
 /// </summary>
 public sealed class GameRun
 {
@@ -28,6 +28,7 @@ public sealed class GameRun
         if (withScenes) GameScenes.Register(host.Scenes.Registry, run);
         if (mission is { } m) GlobalScripts.CurrLevelIndex = m;
         if (host.Application.IsAndroid) AdLayerView.For(host);
+        GameSettings.ApplyAll(host);
         return run;
     }
 

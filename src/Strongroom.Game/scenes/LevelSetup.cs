@@ -69,6 +69,7 @@ public sealed class LevelSetup
         {
             source.Clip = music;
             source.Loop = true;
+            source.Channel = AudioChannel.Music;
             source.PlayOnAwake = true;
         }
         Dialogs = MainCamera.AddComponent<GameDialogs_GJ11>();

@@ -38,6 +38,7 @@ public sealed class MenuScene
     public Doom_Tweener Entrance { get; private set; } = null!;
     public TextureSelection Appearance { get; private set; } = null!;
     public SceneObject Soldier { get; private set; } = null!;
+    public SettingsPage Settings { get; private set; } = null!;
 
     public static MenuScene Build(Scene scene)
     {
@@ -59,7 +60,8 @@ public sealed class MenuScene
 
         c.MainMenuPanel = Layer(scene, canvas, "Main Menu Panel", null);
         var title = scene.CreateObject("Title", c.MainMenuPanel);
-        Place(title, new Vector2(0.25f, 0.85f), new Vector2(0.25f, 0.85f), Vector2.Zero, new Vector2(600f, 150f));
+        // Over the button column, narrow enough to keep clear of the left edge on a 4:3 screen.
+        Place(title, new Vector2(0.22f, 0.85f), new Vector2(0.22f, 0.85f), Vector2.Zero, new Vector2(460f, 150f));
         Label(scene, title, "Title Name", "STRONGROOM", 80, UiKit.Title);
         var subtitle = Label(scene, title, "Title Line", "BANK  ·  TRAIN  ·  STATIONS", 24, Color.White);
         Place(subtitle.Owner, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 4f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
@@ -71,6 +73,7 @@ public sealed class MenuScene
         c.Morebtn = MainButton(scene, c.MainMenuPanel, "More Button", "MORE GAMES", Secondary, 0.27f, new Vector2(380f, 62f), 28, c.OnMoreButtonClicked);
         c.PrivacyBtn = MainButton(scene, c.MainMenuPanel, "Privacy Button", "PRIVACY", Secondary, 0.165f, new Vector2(380f, 62f), 28, c.OnClickPrivacy);
         c.ExitBtn = Button(scene, c.MainMenuPanel, "Exit Button", "EXIT", Danger, new Vector2(1f, 1f), new Vector2(-100f, -52f), new Vector2(160f, 64f), 28, c.OnExit);
+        Button(scene, c.MainMenuPanel, "Settings Button", "SETTINGS", Secondary, new Vector2(1f, 1f), new Vector2(-300f, -52f), new Vector2(210f, 64f), 28, OpenSettings);
 
         c.PlayPanel = AppearancePanel(scene, canvas);
         c.LevelSelection = SelectionPanel(scene, canvas);
@@ -78,6 +81,8 @@ public sealed class MenuScene
             out var privacyButtons, out _);
         AsCancel(Row(scene, privacyButtons, ("Privacy Policy Button", "PRIVACY POLICY", Primary, c.Onprivayclick), ("Reset Button", "RESET PROGRESS", Danger, c.OnReset),
             ("Privacy Close Button", "CLOSE", Secondary, c.OnClickCross))[2]);
+        Settings = SettingsPanel.Build(scene, canvas);
+        Settings.OnClosed = () => c.MainMenuPanel.SetActive(true);
         c.loading = LoadingPanel(scene, canvas, c);
         c.ExitPanel = Dialog(scene, canvas, "Exit Panel", "QUIT THE GAME?", "Your progress is saved.", out var exitButtons, out _);
         var exitRow = Row(scene, exitButtons, ("Exit Yes", "YES", Danger, c.OnClickYes), ("Exit No", "NO", Secondary, c.OnClickNo));
@@ -112,6 +117,13 @@ public sealed class MenuScene
         Entrance.source1 = Beat(scene, AudioClip.Sweep("Entrance Rise", 300f, 700f, 0.3f, 0.35f));
         Entrance.source2 = Beat(scene, AudioClip.Tone("Entrance Hit", 196f, 0.25f, 0.4f));
         AdSpots.Menu(scene, c);
+    }
+
+    private void OpenSettings()
+    {
+        Controller.MainMenuPanel.SetActive(false);
+        Settings.Owner.SetActive(true);
+        Controller.Find(MainScene_GJ11.ClickSoundName)?.GetComponent<AudioSource>()?.Play();
     }
 
     /// <summary>The 3D backdrop: the soldier in the player's skin on a plinth, lit from the front.</summary>

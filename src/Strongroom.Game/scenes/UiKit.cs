@@ -150,7 +150,8 @@ public static class UiKit
     /// <summary>Large buttons side by side, centred in <paramref name="row"/>.</summary>
     public static List<SceneObject> Row(Scene scene, SceneObject row, params (string Name, string Label, Color Color, Action OnClick)[] buttons)
     {
-        const float width = 230f, gap = 20f;
+        // Four to a row fit the dialog's card.
+        float width = buttons.Length > 3 ? 176f : 230f, gap = buttons.Length > 3 ? 12f : 20f;
         float total = buttons.Length * width + (buttons.Length - 1) * gap;
         var made = new List<SceneObject>();
         for (int i = 0; i < buttons.Length; i++)

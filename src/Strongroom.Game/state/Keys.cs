@@ -29,4 +29,21 @@ public static class Keys
 
     /// <summary>0 hides the desktop key legend in the level (default 1).</summary>
     public const string ShowKeys = "ShowKeys";
+
+    /// <summary>Volumes in percent, 0–100 in steps of 10 (defaults 100, 100, 70).</summary>
+    public const string MasterVolume = "MasterVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>1 starts the window fullscreen (default 0).</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>The windowed size as width × 10000 + height (default 12800720).</summary>
+    public const string WindowSize = "WindowSize";
+
+    /// <summary>1 waits for the screen's refresh (default 1).</summary>
+    public const string VSync = "VSync";
+
+    /// <summary>Frames per second at most: 30, 60, 120, 144, or 0 for no cap (default 60).</summary>
+    public const string FrameCap = "FrameCap";
 }

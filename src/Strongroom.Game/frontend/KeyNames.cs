@@ -1,0 +1,42 @@
+using Strongroom.Engine.Input;
+
+namespace Strongroom.Game.frontend;
+
+/// <summary>How keys and desktop actions are named to the player: on the settings page and in the key legend.</summary>
+public static class KeyNames
+{
+    private static readonly Dictionary<string, string> Actions = new()
+    {
+        ["V+"] = "MOVE FORWARD", ["V-"] = "MOVE BACK", ["H-"] = "MOVE LEFT", ["H+"] = "MOVE RIGHT",
+        ["Jump"] = "JUMP", ["C"] = "CROUCH", ["Z"] = "AIM", ["0"] = "HOLSTER", ["1"] = "WEAPON 1", ["2"] = "WEAPON 2",
+        ["3"] = "WEAPON 3", ["R"] = "RELOAD", ["F"] = "FIRE", ["Sprint"] = "SPRINT",
+    };
+
+    public static string Action(string action) => Actions.TryGetValue(action, out var name) ? name : action.ToUpperInvariant();
+
+    public static string Key(KeyCode key) => key switch
+    {
+        KeyCode.Mouse0 => "LEFT BUTTON",
+        KeyCode.Mouse1 => "RIGHT BUTTON",
+        KeyCode.Mouse2 => "MIDDLE BUTTON",
+        KeyCode.UpArrow => "UP",
+        KeyCode.DownArrow => "DOWN",
+        KeyCode.LeftArrow => "LEFT",
+        KeyCode.RightArrow => "RIGHT",
+        KeyCode.Return => "ENTER",
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => Spaced(key.ToString()).ToUpperInvariant(),
+    };
+
+    /// <summary>"LeftShift" as "Left Shift", "Keypad0" as "Keypad 0".</summary>
+    private static string Spaced(string name)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && (char.IsUpper(name[i]) || (char.IsDigit(name[i]) && !char.IsDigit(name[i - 1])))) text.Append(' ');
+            text.Append(name[i]);
+        }
+        return text.ToString();
+    }
+}
