@@ -51,6 +51,7 @@ public sealed class LevelScreen
     public SceneObject[] Overlays = null!;
     public SceneObject ObjectiveMarker = null!;
     public SettingsPage Settings = null!;
+    public SceneObject MissionStatement = null!;
 
     public const string TakenDownText = "You were taken down. Try again?";
     public const string FellText = "You fell to your death. Try again?";
@@ -69,7 +70,7 @@ public sealed class LevelScreen
         // (touch) above the minimap.
         // First, so the HUD draws over the flash.
         s.HitFlash = HitEdges(scene, s.Root);
-        var statement = Panel(scene, s.Root, "Mission Statement", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 66f), new Vector2(0.5f, 1f));
+        var statement = s.MissionStatement = Panel(scene, s.Root, "Mission Statement", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(420f, 66f), new Vector2(0.5f, 1f));
         s.MissionStatementText = Label(scene, statement, "Mission Statement Text", "", 17, Color.White);
         s.ObjectiveLine = Panel(scene, s.Root, "Objective", Hud, new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(420f, 32f), new Vector2(0.5f, 1f));
         s.ObjectiveText = Label(scene, s.ObjectiveLine, "Objective Text", "", 17, Title);
@@ -108,6 +109,7 @@ public sealed class LevelScreen
         var legend = Label(scene, s.KeyLegend, "Key Legend Text", KeyLegendText, 15, Color.White);
         legend.Alignment = TextAnchor.MiddleLeft;
         s.Root.AddComponent<LevelHud>().Screen = s;
+        s.Root.AddComponent<BannersUnderDialogs>().Screen = s;
 
         s.ObjectiveMarker = BuildObjectiveMarker(scene, s);
 

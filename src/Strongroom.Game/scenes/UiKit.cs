@@ -124,7 +124,8 @@ public static class UiKit
         var dialog = scene.CreateObject(name, parent);
         Place(dialog, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         dialog.AddComponent<Image>().Color = Dim;
-        var card = Panel(scene, dialog, name + " Card", Card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 430f), new Vector2(0.5f, 0.5f));
+        // Opaque, so nothing under the dialog (the objective banner, the minimap) shows through its text.
+        var card = Panel(scene, dialog, name + " Card", Card with { A = 1f }, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 430f), new Vector2(0.5f, 0.5f));
         Frame(scene, card, CardEdge);
         var titleObject = scene.CreateObject(name + " Title", card);
         Place(titleObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -30f), new Vector2(-40f, 80f), new Vector2(0.5f, 1f));

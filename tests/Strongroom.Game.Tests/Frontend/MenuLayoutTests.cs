@@ -5,7 +5,10 @@ using Strongroom.Game.state;
 
 namespace Strongroom.Game.Tests.Frontend;
 
-/// <summary>The menu's panels at the window sizes a desktop player meets: every button on the screen, none over another.</summary>
+/// <summary>
+/// The menu's panels, the settings pages and the mission tiles at the window sizes a desktop player meets: every
+/// button and every text on the screen, clear of its edges, no button over another.
+/// </summary>
 public class MenuLayoutTests
 {
     [Theory]
@@ -14,6 +17,7 @@ public class MenuLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
+    [InlineData(2560, 1440)]
     public void Every_button_of_every_view_lies_on_the_screen_clear_of_the_others(int width, int height)
     {
         using var host = GameHostFixture.Create();
@@ -33,6 +37,12 @@ public class MenuLayoutTests
             Assert.NotEmpty(rects);
             foreach (var (name, r) in rects)
                 Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{view} at {width}×{height}: {name} {r} leaves the screen");
+            // Texts keep a margin: a title flush with the edge reads as cut off.
+            foreach (var text in host.FindAll<Text>().Where(t => t.Content.Length > 0 && t.Color.A > 0f))
+            {
+                var r = text.Owner.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.True(r.X >= 2 && r.Y >= 2 && r.XMax <= width - 2 && r.YMax <= height - 2, $"{view} at {width}×{height}: the text '{text.Content}' {r} touches or leaves the screen's edge");
+            }
             for (int i = 0; i < rects.Count; i++)
                 for (int j = i + 1; j < rects.Count; j++)
                     Assert.False(Overlap(rects[i].ScreenRect, rects[j].ScreenRect), $"{view} at {width}×{height}: {rects[i].Name} overlaps {rects[j].Name}");
@@ -57,6 +67,13 @@ public class MenuLayoutTests
             menu.Selection.SelectMission(g);
             Check("group " + g);
             menu.Selection.OnBackToMissions();
+        }
+        c.OnBackToMain();
+        host.TapButton("Settings Button");
+        for (int page = 0; page < menu.Settings.Pages.Count; page++)
+        {
+            menu.Settings.ShowPage(page);
+            Check("settings page " + page);
         }
     }
 }

@@ -13,7 +13,7 @@ public class LevelScreenTests
     [Theory]
     [InlineData(RuntimePlatform.Desktop)]
     [InlineData(RuntimePlatform.Android)]
-    public void Nothing_on_the_play_screen_overlaps_from_800_by_600_to_1920_by_1080(RuntimePlatform platform)
+    public void Nothing_on_the_play_screen_overlaps_from_800_by_600_to_2560_by_1440(RuntimePlatform platform)
     {
         using var host = GameHostFixture.Create(new HostOptions { Platform = platform });
         var level = PlayLevel.LoadLevel(host, 0);
@@ -30,7 +30,7 @@ public class LevelScreenTests
         Assert.Equal(platform == RuntimePlatform.Android, host.Find("Joystick") != null);
         Assert.Equal(platform == RuntimePlatform.Desktop, host.Find("Key Legend") != null);
 
-        foreach (var (w, h) in new[] { (800, 600), (1024, 768), (1280, 1024), (1280, 720), (1366, 768), (1920, 1080) })
+        foreach (var (w, h) in new[] { (800, 600), (1024, 768), (1280, 1024), (1280, 720), (1366, 768), (1920, 1080), (2560, 1440) })
         {
             host.SetScreenSize(w, h);
             host.Step();
@@ -44,5 +44,28 @@ public class LevelScreenTests
                     Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"{rects[i].Name} and {rects[j].Name} overlap at {w}×{h}");
                 }
         }
+    }
+
+    [Fact]
+    public void The_mission_statement_and_objective_go_under_the_pause_dialog_and_its_settings_page_and_come_back_on_resume()
+    {
+        using var host = GameHostFixture.Create();
+        var screen = PlayLevel.LoadLevel(host, 0).Screen;
+        PlayLevel.StartMission(host);
+        Assert.True(screen.MissionStatement.ActiveSelf && screen.ObjectiveLine.ActiveSelf);
+        host.TapKey(Strongroom.Engine.Input.KeyCode.Escape);
+        host.Step(2);
+        Assert.True(screen.PausedPanel.ActiveSelf);
+        Assert.False(screen.MissionStatement.ActiveSelf || screen.ObjectiveLine.ActiveSelf);
+        Assert.Equal(1f, host.Find("Paused Panel Card")!.GetComponent<Image>()!.Color.A);
+        host.TapButton("Pause Settings");
+        host.Step();
+        Assert.True(screen.Settings.Owner.ActiveSelf);
+        Assert.False(screen.MissionStatement.ActiveSelf || screen.ObjectiveLine.ActiveSelf);
+        host.TapKey(Strongroom.Engine.Input.KeyCode.Escape);
+        host.Step();
+        host.TapKey(Strongroom.Engine.Input.KeyCode.Escape);
+        host.Step(2);
+        Assert.True(screen.MissionStatement.ActiveSelf && screen.ObjectiveLine.ActiveSelf);
     }
 }
