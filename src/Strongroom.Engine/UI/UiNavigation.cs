@@ -61,7 +61,7 @@ internal sealed class UiNavigation
         bool lost = Visible && (Focused == null || !IsCandidate(Focused));
         if (back && PressMarked(static b => b.IsCancel, offScreen: true))
         {
-            input.ConsumeKeyDown(KeyCode.Escape);
+            input.TakeBack();
             input.ConsumeButtonDown(UiSystem.CancelButton);
             return;
         }

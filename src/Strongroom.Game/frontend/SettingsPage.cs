@@ -111,7 +111,8 @@ public class SettingsPage : Component
         var input = Host.Input;
         if (input.KeysDown.Count == 0) return;
         var row = capturing;
-        if (!input.GetKeyDown(KeyCode.Escape))
+        // Escape gives the old key back; the press is the page's, not the pause dialog's or the menu's.
+        if (!input.TakeBack())
         {
             foreach (var key in input.KeysDown)
             {
@@ -119,7 +120,6 @@ public class SettingsPage : Component
                 break;
             }
         }
-        input.ConsumeKeyDown(KeyCode.Escape);
         EndCapture();
         Refresh();
     }

@@ -32,8 +32,8 @@ public sealed class LevelPlayInput : Component
     {
         var manager = GameManager_GJ11.instance;
         var input = Host.Input;
-        // An ad over the level takes the press itself; on the settings page it is the page's (BACK, or the end of a key's capture).
-        if (input.BackPressed && !AdCover.FullScreenAdShowing(Host) && !Screen.Settings.Owner.ActiveSelf)
+        // An ad over the level takes the press itself; the settings page's BACK and key capture take theirs first.
+        if (input.BackPressed && !AdCover.FullScreenAdShowing(Host))
         {
             if (Screen.PausedPanel.ActiveSelf) manager.OnTapResume();
             else if (InPlay) manager.OnTapPause();
