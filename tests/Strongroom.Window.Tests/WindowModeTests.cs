@@ -26,7 +26,8 @@ public sealed class WindowModeTests(XvfbServer display) : WindowTest(display)
                     Xdotool("key", keys);
                     var deadline = DateTime.UtcNow.AddSeconds(10);
                     while (Count("Window: ") == before && DateTime.UtcNow < deadline) Thread.Sleep(50);
-                    Thread.Sleep(400);
+                    // The X server settles the window's new size and focus before the next key.
+                    Thread.Sleep(1200);
                 }
             }
             catch (Exception e)

@@ -164,7 +164,8 @@ public class PauseTests
 
     [Theory]
     [InlineData(200, 1, 0.6f, true)]
-    [InlineData(5000, 0, 1.2f, false)]
+    // Not one of the setting's values: the default speed, said once.
+    [InlineData(5000, 0, 0.3f, false)]
     public void The_look_settings_in_the_store_set_the_cameras_mouse_look(int percent, int invert, float degreesPerPixel, bool inverted)
     {
         using var host = GameHostFixture.Create();
@@ -175,6 +176,6 @@ public class PauseTests
         var camera = host.FindFirst<ThirdPersonCamera>()!;
         Assert.Equal(degreesPerPixel, camera.MouseLookSensitivity, 3);
         Assert.Equal(inverted, camera.InvertTilt);
-        Assert.Equal(percent > 400 ? 1 : 0, host.Log.Count("Settings: look sensitivity"));
+        Assert.Equal(percent > 400 ? 1 : 0, host.Log.Count("Settings: the stored LookSensitivity"));
     }
 }
