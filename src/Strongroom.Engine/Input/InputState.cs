@@ -94,8 +94,12 @@ public sealed class InputState
     /// <summary>As <see cref="ConsumeKeyDown"/> for a named gamepad button.</summary>
     public void ConsumeButtonDown(string name) => buttons.Pressed.Remove(name);
 
-    /// <summary>Either Alt key is held: Alt+Enter belongs to the window (fullscreen), not to the game.</summary>
-    public static bool AltHeld(InputState input) => input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
+    /// <summary>
+    /// Either Alt key is held, or went down this frame (a quick Alt+Enter lands between two frames whole): Alt+Enter
+    /// belongs to the window (fullscreen), not to the game.
+    /// </summary>
+    public static bool AltHeld(InputState input) =>
+        input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt) || input.GetKeyDown(KeyCode.LeftAlt) || input.GetKeyDown(KeyCode.RightAlt);
 
     public bool AnyKey => keys.Held.Count > 0;
     public bool AnyKeyDown => keys.Pressed.Count > 0;
