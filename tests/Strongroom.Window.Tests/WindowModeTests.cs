@@ -23,6 +23,7 @@ public sealed class WindowModeTests(XvfbServer display) : WindowTest(display)
                 foreach (var keys in new[] { "F11", "F11", "alt+Return", "alt+Return", "F11", "F11" })
                 {
                     int before = Count("Window: ");
+                    lock (lines) lines.Add("tap " + keys);
                     Xdotool("key", keys);
                     var deadline = DateTime.UtcNow.AddSeconds(10);
                     while (Count("Window: ") == before && DateTime.UtcNow < deadline) Thread.Sleep(50);
@@ -46,7 +47,9 @@ public sealed class WindowModeTests(XvfbServer display) : WindowTest(display)
         }, ProgramRun.ProgramPath, ["--data-dir", DataDir, "--scene", "Demo", "--width", "800", "--height", "600"], timeout: TimeSpan.FromSeconds(90));
         script.Join(TimeSpan.FromSeconds(10));
         Assert.True(failed == null, failed?.ToString());
-        Assert.Equal(3, run.CountLines("Window: fullscreen at 1280×720"));
-        Assert.True(run.CountLines("Window: back to 800×600") == 3, run.ToString());
+        string taps;
+        lock (lines) taps = string.Join("\n", lines.Where(l => l.StartsWith("tap ", StringComparison.Ordinal) || l.StartsWith("Window: ", StringComparison.Ordinal)));
+        Assert.True(run.CountLines("Window: fullscreen at 1280×720") == 3, taps);
+        Assert.True(run.CountLines("Window: back to 800×600") == 3, taps);
     }
 }

@@ -95,11 +95,12 @@ public sealed class InputState
     public void ConsumeButtonDown(string name) => buttons.Pressed.Remove(name);
 
     /// <summary>
-    /// Either Alt key is held, or went down this frame (a quick Alt+Enter lands between two frames whole): Alt+Enter
-    /// belongs to the window (fullscreen), not to the game.
+    /// Either Alt key is held, or went down or up this frame (a quick Alt+Enter lands between two frames whole, or
+    /// splits across two): Alt+Enter belongs to the window (fullscreen), not to the game.
     /// </summary>
-    public static bool AltHeld(InputState input) =>
-        input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt) || input.GetKeyDown(KeyCode.LeftAlt) || input.GetKeyDown(KeyCode.RightAlt);
+    public static bool AltHeld(InputState input) => Touched(input, KeyCode.LeftAlt) || Touched(input, KeyCode.RightAlt);
+
+    private static bool Touched(InputState input, KeyCode key) => input.GetKey(key) || input.GetKeyDown(key) || input.GetKeyUp(key);
 
     public bool AnyKey => keys.Held.Count > 0;
     public bool AnyKeyDown => keys.Pressed.Count > 0;
