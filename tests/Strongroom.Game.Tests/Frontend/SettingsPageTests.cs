@@ -43,7 +43,7 @@ public class SettingsPageTests
         { "DISPLAY", Keys.WindowSize, 2, "window", 19201080 },
         { "DISPLAY", Keys.FrameCap, 1, "cap", 120 },
         { "DISPLAY", Keys.VSync, 1, "vsync", 0 },
-        { "DISPLAY", Keys.GraphicsQuality, -2, "quality", 0 },
+        { "DISPLAY", RenderSystem.QualityKey, -2, "quality", 0 },
     };
 
     [Theory]
