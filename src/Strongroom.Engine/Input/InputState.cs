@@ -7,6 +7,12 @@ namespace Strongroom.Engine.Input;
 /// <see cref="Backend"/> once at the start of every frame; between two frames nothing here changes. "Went down"
 /// and "went up" hold for exactly one frame, and a press released before the next frame still reports both.
 /// Pointer positions are screen pixels from the top-left corner, y down.
+/// <para>
+/// The two pointers map one way each, once, here: a held primary mouse button is also a touch (the mouse touch),
+/// and a finger on the screen is also the primary pointer button (<see cref="KeyCode.Mouse0"/>), pressed at that
+/// finger's point. Whoever reads the primary button therefore hears a tap as a click; the few readers that follow
+/// each finger themselves read the mouse's own buttons instead (<see cref="MouseButtonHeld"/>).
+/// </para>
 /// </summary>
 public sealed class InputState
 {
@@ -15,6 +21,9 @@ public sealed class InputState
     private readonly ButtonLog<string> buttons = new();
     private readonly ButtonLog<KeyCode> onScreenKeys = new();
     private readonly ButtonLog<KeyCode> onScreenFrame = new();
+    private readonly ButtonLog<KeyCode> fingerPointer = new();
+    private readonly ButtonLog<KeyCode> fingerFrame = new();
+    private readonly bool[] mouseHeld = new bool[3], mouseDown = new bool[3], mouseUp = new bool[3];
     private readonly List<InputSnapshot.TouchPoint> mouseTouch = new();
     private readonly List<Touch> touches = new();
     private readonly List<Touch> deviceTouches = new();
@@ -123,6 +132,11 @@ public sealed class InputState
 
     public static KeyCode MouseKey(int button) => button is >= 0 and <= 2 ? KeyCode.Mouse0 + button : KeyCode.None;
 
+    /// <summary>The mouse's own button 0, 1 or 2 is held, whatever the fingers do: for readers that follow each finger themselves.</summary>
+    public bool MouseButtonHeld(int button) => button is >= 0 and <= 2 && mouseHeld[button];
+    public bool MouseButtonWentDown(int button) => button is >= 0 and <= 2 && mouseDown[button];
+    public bool MouseButtonWentUp(int button) => button is >= 0 and <= 2 && mouseUp[button];
+
     /// <summary>A named axis supplied by a backend (a gamepad stick), 0 when none supplies it.</summary>
     public float GetAxis(string name) => snapshot.Axes.TryGetValue(name, out var v) ? v : 0f;
 
@@ -159,6 +173,11 @@ public sealed class InputState
         keys.TakeFrom(snapshot.Keys);
         onScreenFrame.TakeFrom(onScreenKeys);
         keys.Add(onScreenFrame);
+        for (int b = 0; b < mouseHeld.Length; b++)
+        {
+            var key = MouseKey(b);
+            (mouseHeld[b], mouseDown[b], mouseUp[b]) = (keys.Held.Contains(key), keys.Pressed.Contains(key), keys.Released.Contains(key));
+        }
         buttons.TakeFrom(snapshot.Buttons);
         CursorLocked = CapturePointer?.Invoke() ?? false;
         var pointer = snapshot.PointerPosition;
@@ -185,13 +204,28 @@ public sealed class InputState
         {
             mouseTouch.Clear();
         }
+        FingersHoldPrimaryButton();
+    }
+
+    /// <summary>
+    /// While a finger is on the screen the primary button is held, pressed where the first finger is; the mouse
+    /// touch above follows the mouse's own button only, so a finger never becomes a second touch.
+    /// </summary>
+    private void FingersHoldPrimaryButton()
+    {
+        Touch? first = null;
+        foreach (var t in deviceTouches)
+            if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) { first = t; break; }
+        fingerPointer.Set(KeyCode.Mouse0, first != null);
+        fingerFrame.TakeFrom(fingerPointer);
+        keys.Add(fingerFrame);
+        if (CursorLocked || mouseHeld[0] || deviceTouches.Count == 0) return;
+        MousePosition = (first ?? deviceTouches[0]).Position;
     }
 
     private void FollowPrimaryButton()
     {
-        bool pressed = keys.Pressed.Contains(KeyCode.Mouse0);
-        bool released = keys.Released.Contains(KeyCode.Mouse0);
-        bool held = keys.Held.Contains(KeyCode.Mouse0);
+        bool pressed = mouseDown[0], released = mouseUp[0], held = mouseHeld[0];
         var current = mouseTouch.Find(t => !t.Ending);
 
         // A release recorded together with a held button means release then press again: end the old touch first.

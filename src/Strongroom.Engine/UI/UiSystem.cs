@@ -215,11 +215,9 @@ public sealed class UiSystem
         hitsStale = true;
 
         var position = input.MousePosition;
+        // The fingers follow below, each its own pointer; a finger's share of the primary button is not a second press.
         for (int b = 0; b < mouse.Length; b++)
-        {
-            var key = InputState.MouseKey(b);
-            ProcessButton(mouse[b], position, input.GetKeyDown(key), input.GetKeyUp(key), input.GetKey(key));
-        }
+            ProcessButton(mouse[b], position, input.MouseButtonWentDown(b), input.MouseButtonWentUp(b), input.MouseButtonHeld(b));
         Hover(position);
 
         var touches = input.DeviceTouches;

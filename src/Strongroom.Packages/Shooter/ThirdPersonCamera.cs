@@ -162,9 +162,10 @@ public sealed class ThirdPersonCamera : Component
         }
         else
         {
-            bool mouseHeld = input.GetKey(KeyCode.Mouse0) || input.GetKey(KeyCode.Mouse1);
+            // The mouse's own buttons: the fingers drag the view below, each by itself.
+            bool mouseHeld = input.MouseButtonHeld(0) || input.MouseButtonHeld(1);
             // The pointer's movement up to the press is not part of the drag.
-            bool pressed = input.GetKeyDown(KeyCode.Mouse0) || input.GetKeyDown(KeyCode.Mouse1);
+            bool pressed = input.MouseButtonWentDown(0) || input.MouseButtonWentDown(1);
             if (pressed) mouseOnUi = Host.Ui.IsPointerOverUi(input.MousePosition);
             else if (mouseHeld && !mouseOnUi) delta += input.MouseDelta;
         }

@@ -62,13 +62,18 @@ public static class DesktopControls
         foreach (var key in keys)
         {
             if (heldOver.Contains(key)) continue;
-            if (key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 && !pointerFree()) continue;
+            if (IsPointer(key) && !pointerFree()) continue;
             if (down && HeldToggles.TryGetValue(name, out var toggle) && key == toggle) continue;
             // A key pressed and let go between two frames holds the button for that frame.
-            if (input.GetKeyDown(key) || (!down && input.GetKey(key))) return true;
+            if (WentDown(input, key) || (!down && Held(input, key))) return true;
         }
         return false;
     }
+
+    // The fingers press the on-screen controls themselves: only the mouse's own buttons stand for a control here.
+    private static bool IsPointer(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2;
+    private static bool WentDown(InputState input, KeyCode key) => IsPointer(key) ? input.MouseButtonWentDown(key - KeyCode.Mouse0) : input.GetKeyDown(key);
+    private static bool Held(InputState input, KeyCode key) => IsPointer(key) ? input.MouseButtonHeld(key - KeyCode.Mouse0) : input.GetKey(key);
 
     private static bool AnyHeld(InputState input, KeyCode[] keys)
     {

@@ -107,6 +107,50 @@ public class TouchTests
     }
 
     [Fact]
+    public void A_finger_is_the_primary_pointer_button_pressed_at_its_point_and_no_second_touch()
+    {
+        using var host = new HeadlessHost();
+        host.MovePointer(new(500, 500));
+        host.BeginTouch(2, new(30, 40));
+        host.Step();
+        Assert.True(host.Input.GetMouseButtonDown(0) && host.Input.GetKeyDown(KeyCode.Mouse0));
+        Assert.Equal(new Vector2(30, 40), host.Input.MousePosition);
+        Assert.False(host.Input.MouseButtonHeld(0) || host.Input.MouseButtonWentDown(0));
+        Assert.Equal(2, Only(host).Id);
+
+        // A second finger and the mouse's own press add no press; the button goes up when the last of them lets go.
+        host.BeginTouch(3, new(60, 40));
+        host.PressPointer();
+        host.Step();
+        Assert.True(host.Input.GetMouseButton(0));
+        Assert.False(host.Input.GetMouseButtonDown(0));
+        Assert.True(host.Input.MouseButtonWentDown(0));
+        host.EndTouch(2);
+        host.EndTouch(3);
+        host.Step();
+        host.Step();
+        Assert.True(host.Input.GetMouseButton(0));
+        host.ReleasePointer();
+        host.Step();
+        Assert.True(host.Input.GetKeyUp(KeyCode.Mouse0));
+        Assert.Equal(new Vector2(500, 500), host.Input.MousePosition);
+    }
+
+    [Fact]
+    public void A_finger_tap_between_two_frames_presses_and_releases_the_primary_button()
+    {
+        using var host = new HeadlessHost();
+        host.BeginTouch(1, new(5, 5));
+        host.EndTouch(1);
+        host.Step();
+        Assert.True(host.Input.GetKeyDown(KeyCode.Mouse0));
+        host.Step();
+        Assert.True(host.Input.GetKeyUp(KeyCode.Mouse0));
+        host.Step();
+        Assert.False(host.Input.GetKey(KeyCode.Mouse0) || host.Input.GetKeyUp(KeyCode.Mouse0));
+    }
+
+    [Fact]
     public void A_canceled_touch_reports_canceled()
     {
         using var host = new HeadlessHost();

@@ -54,6 +54,24 @@ public class LiftModuleTests
     }
 
     [Fact]
+    public void A_tap_on_a_touch_screen_in_the_ride_zone_rides_the_lift_as_a_click_does()
+    {
+        using var scene = new GraphScene();
+        var lift = scene.LiftModule(Vector3.Zero);
+        scene.Host.CreateObject("Lift Graph").AddComponent<lift_module_Component>();
+        var body = scene.Body();
+        scene.Host.Step();
+        GraphScene.StandIn(body, lift.Ride01);
+        scene.Host.Step(10);
+
+        scene.Host.BeginTouch(1, new Vector2(900f, 400f));
+        scene.Host.Step();
+        scene.Host.EndTouch(1);
+        scene.Host.RunSeconds(2.1f);
+        Assert.Equal(Up, lift.Cabin.Transform.Position);
+    }
+
+    [Fact]
     public void The_press_counts_only_in_a_frame_with_a_while_inside_event()
     {
         using var scene = new GraphScene();
