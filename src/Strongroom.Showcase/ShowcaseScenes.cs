@@ -17,7 +17,7 @@ public static class ShowcaseScenes
     public static readonly IReadOnlyList<string> Names =
     [
         DemoScene.Name, FixtureLevel.SceneName, FixtureLevel.PauseSceneName, FixtureLevel.SuccessSceneName, PlaygroundScene.Name,
-        CombatPlayground.Name, AdFixture.SceneName, AdTour.MenuName, AdTour.PauseName, AdTour.SuccessName, .. LookShowcase.Names,
+        CombatPlayground.Name, AdFixture.SceneName, AdTour.MenuName, AdTour.PauseName, AdTour.SuccessName, .. LookShowcase.Names, .. FightShowcase.Names,
     ];
 
     public static bool Owns(string? scene) => scene != null && Names.Contains(scene, StringComparer.Ordinal);
@@ -36,6 +36,7 @@ public static class ShowcaseScenes
         registry.Register(AdTour.PauseName, scene => run.Built(WithReader(scene, FixtureLevel.BuildDriven(scene, success: false))));
         registry.Register(AdTour.SuccessName, scene => run.Built(WithReader(scene, FixtureLevel.BuildDriven(scene, success: true))));
         LookShowcase.Register(registry);
+        FightShowcase.Register(registry);
     }
 
     private static T WithReader<T>(Scene scene, T content)

@@ -29,12 +29,13 @@ internal static class Shooting
         var host = shooter.Host;
         if (weapon.ShotSound != null) host.Audio.PlayClipAtPoint(weapon.ShotSound, muzzle, 0.8f);
 
+        bool flash = shooter.GetComponent<SoldierBody>()?.Visible ?? true;
         if (!host.Physics.Raycast(from, direction, out var hit, weapon.Range, shooter.HitMask, includeTriggers: false, ignoring: shooter.Transform))
         {
-            if (shooter.ShowShotEffects) ShotEffects.Show(host, muzzle, from + direction * weapon.Range, null);
+            if (shooter.ShowShotEffects) ShotEffects.Show(host, muzzle, from + direction * weapon.Range, null, flash);
             return;
         }
-        if (shooter.ShowShotEffects) ShotEffects.Show(host, muzzle, hit.Point, hit.Normal);
+        if (shooter.ShowShotEffects) ShotEffects.Show(host, muzzle, hit.Point, hit.Normal, flash);
         Strike(shooter, weapon, hit.SceneObject, hit.Point, hit.Normal);
     }
 

@@ -12,10 +12,11 @@ internal static class ShotEffects
     private static readonly Material Tracer = new("Tracer", new Color(1f, 0.95f, 0.7f)) { Unlit = true };
     private static readonly Material Impact = new("Impact", new Color(0.35f, 0.32f, 0.3f));
 
-    public static void Show(GameHost host, Vector3 from, Vector3 to, Vector3? impactNormal)
+    /// <summary>The shot's visuals; without <paramref name="flash"/> (a gun the camera is too close to) no muzzle flash fills the view.</summary>
+    public static void Show(GameHost host, Vector3 from, Vector3 to, Vector3? impactNormal, bool flash = true)
     {
         var pool = ShotEffectPool.For(host);
-        pool.Show("Muzzle Flash", Mesh.Sphere, Flash, from, Quaternion.Identity, new Vector3(0.14f), 0.05f);
+        if (flash) pool.Show("Muzzle Flash", Mesh.Sphere, Flash, from, Quaternion.Identity, new Vector3(0.14f), 0.05f);
 
         var line = to - from;
         var length = line.Length();

@@ -164,12 +164,11 @@ public sealed class SoldierBody : Component
 
         float lean = 4f + 14f * speed * (1f - aim) + 18f * crouch;
         float flinch = Flinch;
-        flinch *= flinch;
-        torso.LocalRotation = Pitch(lean - 16f * flinch) * Roll(-10f * flinchSide * flinch) * Yaw(14f * flinchSide * flinch);
+        torso.LocalRotation = Pitch(lean - 24f * flinch) * Roll(-12f * flinchSide * flinch) * Yaw(20f * flinchSide * flinch);
 
         float elevation = Elevation();
         float recoil = motor != null && Time.Time - motor.LastShotTime < 0.08f ? 7f : 0f;
-        head.LocalRotation = Pitch(-lean * 0.6f - elevation * aim * 0.6f - 18f * flinch);
+        head.LocalRotation = Pitch(-lean * 0.6f - elevation * aim * 0.6f - 22f * flinch);
 
         if (carrying)
         {
