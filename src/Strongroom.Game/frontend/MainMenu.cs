@@ -30,6 +30,11 @@ public class MainMenu : Component
 
     public void Continue() => Play();
 
+    /// <summary>Bound to the feedback button, which has no action of its own: a press changes nothing.</summary>
+    public void FeedBack()
+    {
+    }
+
     public void Exit()
     {
         PlaySound();

@@ -99,6 +99,7 @@ public sealed class MenuScene
         Panel.playerobj1 = Soldier;
         // No hides the dialog for either way it opened: the exit button's (the main panel back) and the back key's (its buttons back).
         scene.Host.Find("Exit No")!.GetComponent<Button>()!.OnClick.AddListener(Panel.ButtonNo);
+        c.RateBtn.GetComponent<Button>()!.OnClick.AddListener(Panel.FeedBack);
 
         // Keys and the gamepad start on PLAY, which Enter and Space press.
         scene.Host.Ui.FirstFocus = AsDefault(c.Playbtn).GetComponent<Button>();

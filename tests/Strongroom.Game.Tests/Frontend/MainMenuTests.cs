@@ -2,6 +2,7 @@ using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
+using Strongroom.Engine.Platform;
 using Strongroom.Game.frontend;
 
 namespace Strongroom.Game.Tests.Frontend;
@@ -64,6 +65,23 @@ public class MainMenuTests
         Assert.False(menu.playerobj1.ActiveSelf);
         menu.ButtonNo();
         Assert.True(menu.playerobj1.ActiveSelf);
+    }
+
+    [Fact]
+    public void Feedback_bound_by_name_is_there_and_changes_nothing()
+    {
+        using var host = GameHostFixture.Create();
+        var menu = Load(host);
+        host.Step();
+
+        // A scene binds the operation by its name.
+        Assert.True(menu.Owner.SendMessage("FeedBack"));
+        host.Step();
+        Assert.Equal("panel", host.Scenes.ActiveScene.Name);
+        Assert.False(menu.dialogexit.ActiveSelf);
+        Assert.True(menu.play.ActiveSelf && menu.feedback.ActiveSelf && menu.exitbt.ActiveSelf && menu.playerobj1.ActiveSelf);
+        Assert.Empty(host.Audio.Silent!.Played);
+        Assert.DoesNotContain(host.LogLines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]
