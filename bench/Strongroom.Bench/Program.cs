@@ -20,8 +20,9 @@ public static class Program
             case "graphs": GraphBench.Run(); return 0;
             case "adconfig": AdConfigBench.Run(); return 0;
             case "reload": return ReloadBench.Run();
+            case "hostileconfig": return HostileConfigBench.Run(args.Length > 1 && int.TryParse(args[1], out var files) ? files : 3000);
             default:
-                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | combat | crowd | ui | draw | startup | physics | level | graphs | adconfig | reload (draw and startup need a display, level draws when it has one: xvfb-run -a)");
+                Console.Error.WriteLine("usage: Strongroom.Bench frameloop | combat | crowd | ui | draw | startup | physics | level | graphs | adconfig | reload | hostileconfig [FILES] (draw and startup need a display, level draws when it has one: xvfb-run -a)");
                 return 2;
         }
     }

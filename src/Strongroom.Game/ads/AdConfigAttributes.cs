@@ -28,6 +28,15 @@ public static class AdConfigAttributes
 
     private static readonly Dictionary<string, Attribute> ByName = All.ToDictionary(a => a.Name, StringComparer.Ordinal);
 
+    /// <summary>
+    /// The "ADDIDs" elements of <paramref name="root"/> holding only the attributes the reader knows, so applying one
+    /// costs the same however many others a file gives it.
+    /// </summary>
+    public static List<XElement> KnownOnly(XElement root) =>
+        root.Elements("ADDIDs")
+            .Select(e => new XElement(e.Name, e.Attributes().Where(a => a.Name.Namespace == XNamespace.None && ByName.ContainsKey(a.Name.LocalName))))
+            .ToList();
+
     /// <summary>How a configuration writes a switch: any value holding a "t" reads as on; null when absent.</summary>
     public static bool? AsFlag(string? value) => value is { } v ? v.Contains('t', StringComparison.OrdinalIgnoreCase) : null;
 

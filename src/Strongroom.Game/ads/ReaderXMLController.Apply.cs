@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Strongroom.Engine.Platform;
+using Strongroom.Engine.Timing;
 using Strongroom.Packages.Devices;
 
 namespace Strongroom.Game.ads;
@@ -42,10 +43,41 @@ public partial class ReaderXMLController
     public static readonly string[] SecondOrderDefaults =
         ["admob,velto,applovin,irns,fb,adcolony", "fb,velto,admob,applovin,irns,adcolony", "velto,fb,applovin,irns,adcolony", "velto,admob,adcolony,applovin,irns", "all,all,ap", "12,22,27"];
 
+    /// <summary>"ADDIDs" elements applied in one frame, a few milliseconds' work; real files hold one to three.</summary>
+    public const int ElementsPerFrame = 200;
+
+    /// <summary>Entries of one order list that are kept; real lists name a handful of networks.</summary>
+    public const int MaxOrderEntries = 64;
+
     public void getAdValues()
     {
         foreach (var element in xmlObj!.Elements("ADDIDs")) Apply(element);
         parsing_done();
+    }
+
+    /// <summary>Applies <paramref name="elements"/> a frame's share at a time, then takes the chain's next step.</summary>
+    private IEnumerator<Wait> ApplyAcrossFrames(List<XElement> elements)
+    {
+        for (int start = 0; start < elements.Count; start += ElementsPerFrame)
+        {
+            if (start > 0) yield return Wait.NextFrame;
+            if (!TryApply(elements, start)) yield break;
+        }
+        parsing_done();
+    }
+
+    private bool TryApply(List<XElement> elements, int start)
+    {
+        try
+        {
+            for (int i = start; i < Math.Min(elements.Count, start + ElementsPerFrame); i++) Apply(elements[i]);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Host.Log.Info("ex-" + LogText.Escape(e.Message));
+            return false;
+        }
     }
 
     private void Apply(XElement e)
@@ -82,14 +114,12 @@ public partial class ReaderXMLController
 
     public void add_adorderHandler(int set_adorder, string set_adnetworkname)
     {
-        var list = adorderhandler.instance.ad_list;
-        for (int i = 0; i < list.Count;)
-        {
-            if (list[i].AdOrder == set_adorder) list.RemoveAt(i);
-            else i++;
-        }
-        var pieces = set_adnetworkname.Split(',');
-        for (int i = 0; i < pieces.Length; i++) adorderhandler.add_data(set_adorder, pieces[i], i);
+        // One pass: removing one entry at a time moves the rest each time, seconds for a file's long order lists.
+        adorderhandler.instance.ad_list.RemoveAll(entry => entry.AdOrder == set_adorder);
+        var pieces = set_adnetworkname.Split(',', MaxOrderEntries + 1);
+        if (pieces.Length > MaxOrderEntries)
+            Host.Log.Warning($"ad order {set_adorder} lists more than {MaxOrderEntries} entries; the first {MaxOrderEntries} are used");
+        for (int i = 0; i < Math.Min(pieces.Length, MaxOrderEntries); i++) adorderhandler.add_data(set_adorder, pieces[i], i);
     }
 
     public void add_icon_inList()

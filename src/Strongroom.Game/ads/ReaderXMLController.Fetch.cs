@@ -17,6 +17,9 @@ public partial class ReaderXMLController
     /// <summary>Elements nested deeper than this are refused; the real files are four levels deep.</summary>
     public const int MaxDepth = 16;
 
+    /// <summary>Files with more "ADDIDs" elements than this are refused; the real ones hold one to three.</summary>
+    public const int MaxElements = 1000;
+
     private const char ByteOrderMark = '\uFEFF';
 
     public string xmlpath = "";
@@ -68,24 +71,25 @@ public partial class ReaderXMLController
     }
 
     /// <summary>
-    /// Reads, decrypts and parses a configuration on a pool thread, so no file up to the size cap stalls a frame, then
-    /// applies it here on the main thread.
+    /// Reads, decrypts and parses a configuration on a pool thread, keeping only what the reader applies, so no file up
+    /// to the size cap stalls a frame; then applies it here on the main thread, a frame's share at a time.
     /// </summary>
     private IEnumerator<Wait> ReadInBackground(Func<string> read)
     {
         var password = encryption_password;
-        var work = BackgroundWork<XElement?>.Start(Host, () => ParseDocument(Decrypt(read(), password)).Root);
+        var work = BackgroundWork<(XElement? Root, List<XElement> Known)>.Start(Host, () =>
+        {
+            var root = ParseDocument(Decrypt(read(), password)).Root;
+            return (root, root == null ? [] : AdConfigAttributes.KnownOnly(root));
+        });
         yield return Wait.For(work);
-        try
+        if (work.Error != null)
         {
-            if (work.Error != null) throw work.Error;
-            xmlObj = work.Result;
-            getAdValues();
+            Host.Log.Info("ex-" + LogText.Escape(work.Error.Message));
+            yield break;
         }
-        catch (Exception e)
-        {
-            Host.Log.Info("ex-" + LogText.Escape(e.Message));
-        }
+        xmlObj = work.Result.Root;
+        StartRoutine(ApplyAcrossFrames(work.Result.Known));
     }
 
     private static string Decrypt(string cipherText, string password)
@@ -101,8 +105,8 @@ public partial class ReaderXMLController
     }
 
     /// <summary>
-    /// Parses a decrypted configuration with DTDs refused, its size capped, a leading byte-order mark skipped and its
-    /// depth bounded; <see cref="XmlException"/> when it is not one.
+    /// Parses a decrypted configuration with DTDs refused, its size capped, a leading byte-order mark skipped, its
+    /// depth and its number of "ADDIDs" elements bounded; <see cref="XmlException"/> when it is not one.
     /// </summary>
     public static XDocument ParseDocument(string xmldata)
     {
@@ -116,6 +120,9 @@ public partial class ReaderXMLController
                     throw new XmlException($"the configuration is nested deeper than {MaxDepth} levels", null, at.LineNumber, at.LinePosition);
                 }
         using var reader = XmlReader.Create(new StringReader(xmldata), XmlSettings);
-        return XDocument.Load(reader);
+        var document = XDocument.Load(reader);
+        int elements = document.Root?.Elements("ADDIDs").Count() ?? 0;
+        if (elements > MaxElements) throw new XmlException($"the configuration holds {elements} ADDIDs elements, more than {MaxElements}");
+        return document;
     }
 }

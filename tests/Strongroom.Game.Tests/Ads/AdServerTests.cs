@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using System.Text;
 using Strongroom.Tools;
 
@@ -45,6 +46,28 @@ public sealed class AdServerTests : IDisposable
         Assert.StartsWith("HTTP/1.1 404", escape);
         Assert.DoesNotContain("secret", escape);
     }
+
+    [Fact]
+    public void Only_regular_files_inside_the_folder_are_served_links_followed_and_nothing_past_the_cap()
+    {
+        var served = Path.Combine(root, "served");
+        File.CreateSymbolicLink(Path.Combine(served, "passwd.xml"), "/etc/passwd");
+        Directory.CreateSymbolicLink(Path.Combine(served, "etc-dir"), "/etc");
+        File.CreateSymbolicLink(Path.Combine(served, "secret.xml"), "../secret.txt");
+        File.CreateSymbolicLink(Path.Combine(served, "zero.png"), "/dev/zero");
+        Assert.Equal(0, Mkfifo(Path.Combine(served, "fifo.xml"), 0x180));
+        Directory.CreateSymbolicLink(Path.Combine(served, "images"), "promo");
+        using (var big = File.Create(Path.Combine(served, "big.png"))) big.SetLength(AdServer.MaxResponseBytes + 1);
+
+        foreach (var refused in new[] { "/passwd.xml", "/etc-dir/passwd", "/secret.xml", "/zero.png", "/fifo.xml", "/promo" })
+            Assert.StartsWith("HTTP/1.1 404", Get(refused));
+        Assert.StartsWith("HTTP/1.1 403", Get("/big.png"));
+        // A link that stays inside the folder is served like the file it names.
+        Assert.EndsWith("\r\n\r\nimage", Get("/images/com.x.png"));
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int Mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     /// <summary>A raw request, so the path reaches the server unnormalised.</summary>
     private string Get(string path)

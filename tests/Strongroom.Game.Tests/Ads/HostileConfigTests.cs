@@ -38,6 +38,28 @@ public class HostileConfigTests
         Assert.Equal("at-bound", AdIDs.FB_InterId);
     }
 
+    [Theory]
+    [InlineData(ReaderXMLController.MaxElements, true)]
+    [InlineData(ReaderXMLController.MaxElements + 1, false)]
+    public void A_file_with_more_ADDIDs_elements_than_the_bound_is_refused_and_one_at_the_bound_is_applied_to_its_last(int count, bool read)
+    {
+        using var c = new AdChain().Local(AdChain.Xml([.. Enumerable.Range(0, count).Select(i => $"FbInter_ID=\"e{i}\"")]));
+        c.Start();
+        Assert.True(c.RunUntil(() => ExLines(c).Length > 0 || c.Count("localcomplete") == 1));
+        Assert.Equal(read ? $"e{count - 1}" : null, AdIDs.FB_InterId);
+        if (!read) Assert.StartsWith($"ex-the configuration holds {count} ADDIDs elements, more than {ReaderXMLController.MaxElements}", Assert.Single(ExLines(c)));
+    }
+
+    [Fact]
+    public void An_order_list_of_more_than_64_entries_keeps_its_first_64_and_says_so_once()
+    {
+        using var c = new AdChain().Local(AdChain.Xml($"Inster_StartAdOrder=\"{string.Join(',', Enumerable.Range(0, 100_000).Select(i => "n" + i))}\""));
+        c.Start();
+        Assert.True(c.RunUntil(() => c.Count("localcomplete") == 1));
+        Assert.Equal(Enumerable.Range(0, ReaderXMLController.MaxOrderEntries).Select(i => "n" + i), c.Orders(0));
+        Assert.Equal(1, c.Host.LogLines.Count(l => l.Text == "ad order 0 lists more than 64 entries; the first 64 are used"));
+    }
+
     [Fact]
     public void The_shipped_file_is_read_off_the_main_thread_and_applied_on_a_later_frame()
     {
