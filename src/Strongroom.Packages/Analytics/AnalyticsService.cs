@@ -6,7 +6,7 @@ namespace Strongroom.Packages.Analytics;
 
 /// <summary>
 /// The analytics service of one host: a readiness check, a collection switch, and events by name appended as JSON
-/// lines ({"name", "time", "run"}) to a file in the persistent folder. Events logged before collection is enabled
+/// lines ({"name", "t", "time", "run"} and "params" for an event with parameters) to a file in the persistent folder. Events logged before collection is enabled
 /// wait (up to <see cref="MaxWaiting"/>) and are written when it is; a file that cannot be written makes the log
 /// call throw.
 /// </summary>
@@ -17,6 +17,9 @@ public sealed class AnalyticsService
 
     /// <summary>Longest event name the service takes.</summary>
     public const int MaxNameLength = 100;
+
+    public const int MaxParameters = 10;
+    public const int MaxParameterLength = 200;
 
     /// <summary>The file stops growing past this size; later events fail.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
@@ -61,12 +64,14 @@ public sealed class AnalyticsService
         Append(lines);
     }
 
-    /// <summary>Records one event without parameters.</summary>
-    public void LogEvent(string name)
+    /// <summary>Records one event, with its parameters when it has any.</summary>
+    public void LogEvent(string name, IReadOnlyDictionary<string, string>? parameters = null)
     {
         if (string.IsNullOrEmpty(name) || name.Length > MaxNameLength)
             throw new ArgumentException($"an event name must have 1 to {MaxNameLength} characters", nameof(name));
-        var line = new AnalyticsEvent(name, host.Time.RealTimeSinceStartup, DateTime.UtcNow, RunId).ToJsonLine();
+        if (parameters != null && (parameters.Count > MaxParameters || parameters.Any(p => p.Key.Length is 0 or > MaxNameLength || p.Value.Length > MaxParameterLength)))
+            throw new ArgumentException($"an event takes up to {MaxParameters} parameters, named in 1 to {MaxNameLength} characters, of up to {MaxParameterLength}", nameof(parameters));
+        var line = new AnalyticsEvent(name, host.Time.RealTimeSinceStartup, DateTime.UtcNow, RunId, parameters).ToJsonLine();
         if (CollectionEnabled) Append([line]);
         else if (waiting.Count < MaxWaiting) waiting.Add(line);
     }

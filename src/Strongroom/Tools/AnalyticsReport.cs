@@ -47,7 +47,58 @@ public static partial class AnalyticsReport
         foreach (var (mission, row) in rows) output.WriteLine($"{mission,7}  {row[0],7}  {row[1],6}  {row[2],9}");
         output.WriteLine($"{events.Count} events from {events.Select(e => e.Run).Distinct().Count()} runs in {path}" +
             (bad > 0 ? $"; {bad} unreadable line(s) skipped" : ""));
+        WriteAds(events, output);
         return 0;
+    }
+
+    private sealed class AdRow
+    {
+        public int Requests, Fills, Impressions, Clicks, Rewards;
+        public readonly List<double> Latencies = new();
+    }
+
+    /// <summary>The ads table: per network, format and placement id, the requests, fill rate, impressions, clicks, rewards and median seconds to fill.</summary>
+    private static void WriteAds(List<AnalyticsEvent> events, TextWriter output)
+    {
+        var rows = new SortedDictionary<(string Network, string Format, string Placement), AdRow>();
+        foreach (var e in events)
+        {
+            if (!e.Name.StartsWith("ad_", StringComparison.Ordinal) || e.Parameter("network") is not { } network) continue;
+            var key = (network, e.Parameter("format") ?? "", e.Parameter("placement") ?? "");
+            if (!rows.TryGetValue(key, out var row)) rows[key] = row = new AdRow();
+            switch (e.Name)
+            {
+                case "ad_request": row.Requests++; break;
+                case "ad_fill":
+                    row.Fills++;
+                    if (double.TryParse(e.Parameter("latency"), NumberStyles.Float, CultureInfo.InvariantCulture, out var latency)) row.Latencies.Add(latency);
+                    break;
+                case "ad_impression": row.Impressions++; break;
+                case "ad_click": row.Clicks++; break;
+                case "ad_reward": row.Rewards++; break;
+            }
+        }
+        output.WriteLine();
+        if (rows.Count == 0)
+        {
+            output.WriteLine("no ad events");
+            return;
+        }
+        int width = Math.Max(9, rows.Keys.Max(k => k.Placement.Length));
+        output.WriteLine($"{"network",-8}  {"format",-21}  {"placement".PadRight(width)}  {"requests",8}  {"fill rate",9}  {"impressions",11}  {"clicks",6}  {"rewards",7}  {"median fill",11}");
+        foreach (var ((network, format, placement), row) in rows)
+        {
+            var rate = row.Requests == 0 ? "-" : (100.0 * row.Fills / row.Requests).ToString("0", CultureInfo.InvariantCulture) + " %";
+            var median = row.Latencies.Count == 0 ? "-" : Median(row.Latencies).ToString("0.00", CultureInfo.InvariantCulture) + " s";
+            output.WriteLine($"{network,-8}  {format,-21}  {placement.PadRight(width)}  {row.Requests,8}  {rate,9}  {row.Impressions,11}  {row.Clicks,6}  {row.Rewards,7}  {median,11}");
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        int middle = values.Count / 2;
+        return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
     }
 
     [GeneratedRegex("^(CurrentPlayingLevel|Fail|Success)_([0-9]{1,6})$")]

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Strongroom.Engine.Core;
+using Strongroom.Packages.AdNetworks;
+using Strongroom.Packages.Analytics;
+
+namespace Strongroom.Game.analytics;
+
+/// <summary>
+/// Sends the ad networks' events to analytics as an ad team reads them: request, fill (with the seconds from its
+/// request), no-fill (with the error), impression, click and reward, each with the network, the format and the
+/// placement id. It sits on the ad caller, so nothing is sent before the ad layer starts, which waits for consent;
+/// the service itself keeps events on the device until collection is enabled.
+/// </summary>
+public sealed class AdAnalytics : Component
+{
+    public const string Request = "ad_request";
+    public const string Fill = "ad_fill";
+    public const string NoFill = "ad_no_fill";
+    public const string Impression = "ad_impression";
+    public const string Click = "ad_click";
+    public const string Reward = "ad_reward";
+
+    private readonly Dictionary<(string, string, string), double> requestedAt = new();
+    private AdSimulator? simulator;
+
+    protected override void OnCreate()
+    {
+        simulator = AdSimulator.For(Host);
+        simulator.EventReported += OnAdEvent;
+    }
+
+    protected override void OnRemove()
+    {
+        if (simulator != null) simulator.EventReported -= OnAdEvent;
+    }
+
+    private void OnAdEvent(AdEvent e)
+    {
+        var key = (e.Network, e.Format, e.PlacementId);
+        var parameters = new Dictionary<string, string> { ["network"] = e.Network, ["format"] = e.Format, ["placement"] = e.PlacementId };
+        string name;
+        if (e.What == "load")
+        {
+            name = Request;
+            requestedAt[key] = e.Time;
+        }
+        else if (e.What == "loaded")
+        {
+            name = Fill;
+            if (requestedAt.Remove(key, out var at)) parameters["latency"] = (e.Time - at).ToString("0.###", CultureInfo.InvariantCulture);
+        }
+        else if (e.What.StartsWith("failed: ", StringComparison.Ordinal))
+        {
+            name = NoFill;
+            requestedAt.Remove(key);
+            var error = e.What["failed: ".Length..];
+            parameters["error"] = error.Length > AnalyticsService.MaxParameterLength ? error[..AnalyticsService.MaxParameterLength] : error;
+        }
+        else if (e.What == "shown") name = Impression;
+        else if (e.What == "click") name = Click;
+        else if (e.What == "reward") name = Reward;
+        else return;
+        try
+        {
+            AnalyticsService.For(Host).LogEvent(name, parameters);
+        }
+        catch (Exception ex)
+        {
+            Host.Log.Info("Analytics: Error in Analytics: " + ex.Message);
+        }
+    }
+}
