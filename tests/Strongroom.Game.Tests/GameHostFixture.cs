@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Strongroom.Engine.Hosting;
 using Strongroom.Game.scenes;
+using Strongroom.Game.state;
 using Strongroom.Showcase;
 
 namespace Strongroom.Game.Tests;
@@ -15,6 +16,13 @@ public static class GameHostFixture
     {
         var host = new HeadlessHost(options);
         Runs.Add(host, ShowcaseRun.Start(host, withScenes: scenes));
+        return host;
+    }
+
+    /// <summary>The player has agreed and answered the personalisation question (no): the ad layer and analytics may start.</summary>
+    public static HeadlessHost Consented(this HeadlessHost host)
+    {
+        PlayerConsent.Set(host, agreed: true, personalised: false);
         return host;
     }
 

@@ -24,8 +24,9 @@ public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
     private (ProgramRun Run, Screenshot Shot) Phone(string scene, int frames, string ads = "{}", Action<string>? onLine = null)
     {
         Directory.CreateDirectory(DataDir);
-        // A device whose first measurement was fast: the frame-rate probe leaves the ads on whatever the software renderer manages.
-        File.WriteAllText(Path.Combine(DataDir, ShowcaseScenes.StoreFileName), "{ \"GM_FPS_D\": 60 }");
+        // A device whose first measurement was fast (the frame-rate probe leaves the ads on whatever the software
+        // renderer manages) and whose player has answered both consent questions.
+        File.WriteAllText(Path.Combine(DataDir, ShowcaseScenes.StoreFileName), "{ \"GM_FPS_D\": 60, \"GDPRConsentAd\": 1, \"firstTime\": 1 }");
         File.WriteAllText(Path.Combine(DataDir, "device.json"), $$"""{ "network": { "reachability": "wifi" }, "ads": {{ads}} }""");
         var path = Path.Combine(Folder, scene + ".png");
         using var chain = new SampleAdChain(Folder);

@@ -56,6 +56,8 @@ public sealed class AdLayerView : TextOverlay
         text.Append("Ad layer (F3 hides)   simulated phone\n");
         text.Append("Ads_Off ").Append(AdIDs.Ads_Off).Append("   Check_AB ").Append(AdIDs.Check_AB).Append("   Check_FB ").Append(AdIDs.Check_FB)
             .Append("   is_ParsingDone ").Append(AdIDs.is_ParsingDone).Append('\n');
+        text.Append("consent: ").Append(PlayerConsent.Answered(Host) ? "answered" : "not answered, the ad layer waits")
+            .Append("   ad requests personalised: ").Append(AdSimulator.For(Host).Personalised ? "yes" : "no").Append('\n');
         var caller = Adscaller.instance is { IsRemoved: false } alive ? alive : null;
         if (caller == null) text.Append("no ad caller in this run: no ad is placed\n");
         var probe = caller?.GetComponent<GM_FPS_Decider>();

@@ -3,6 +3,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.analytics;
+using Strongroom.Game.state;
 using static Strongroom.Game.scenes.UiKit;
 
 namespace Strongroom.Game.ads;
@@ -46,11 +47,20 @@ public static class AdScenes
 
     /// <summary>
     /// Starts the run's ad layer in <paramref name="scene"/>, the way the splash does: the configuration reader, whose
-    /// chain ends in the ad caller (on the desktop one that places no ads). Nothing when the run has started it already.
+    /// chain ends in the ad caller (on the desktop one that places no ads). Nothing when the run has started it already;
+    /// until the player has answered the consent questions it waits for the answers.
     /// </summary>
     public static void StartAdLayer(Scene scene)
     {
         if (ReaderXMLController.instance != null || Adscaller.instance != null) return;
+        var host = scene.Host;
+        // Nothing of the ad layer before the player has answered both consent questions; then in whatever scene is up.
+        if (!PlayerConsent.Answered(host))
+        {
+            PlayerConsent.WhenAnswered(host, () => StartAdLayer(host.Scenes.ActiveScene));
+            return;
+        }
+        PlayerConsent.Changed(host);
         Reader(scene);
     }
 

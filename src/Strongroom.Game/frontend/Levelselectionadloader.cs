@@ -14,8 +14,9 @@ public class Levelselectionadloader : Component
             Adscaller.instance.show_smartbanner();
             return;
         }
+        // Before consent there is no reader: the ad layer waits for the answers.
         var reader = ReaderXMLController.instance;
-        if (reader.is_Available_adscallerobj) return;
+        if (reader == null || reader.is_Available_adscallerobj) return;
         reader.is_Available_adscallerobj = true;
         reader.start_adscallerobj();
     }

@@ -15,7 +15,7 @@ public class MainMenuadloader : Component
         if (!onetime)
         {
             GC.Collect();
-            Adscaller.instance.on_levelselection();
+            Adscaller.instance?.on_levelselection();
         }
         onetime = false;
     }

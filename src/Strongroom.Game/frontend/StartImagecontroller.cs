@@ -39,6 +39,7 @@ public class StartImagecontroller : Component
     public void On_AgreeButton()
     {
         Host.Store.SetInt(Keys.GDPRConsentAd, 1);
+        PlayerConsent.Changed(Host);
         StartSplash(6f);
     }
 

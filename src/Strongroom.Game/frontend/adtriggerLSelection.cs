@@ -10,6 +10,6 @@ public class adtriggerLSelection : Component
 
     protected override void OnEnable()
     {
-        if (isInterstitial) Adscaller.instance.on_levelselection();
+        if (isInterstitial) Adscaller.instance?.on_levelselection();
     }
 }

@@ -10,6 +10,6 @@ public class adtriggerexit : Component
 
     protected override void OnEnable()
     {
-        if (isInterstitial) Adscaller.instance.on_exit_AD();
+        if (isInterstitial) Adscaller.instance?.on_exit_AD();
     }
 }

@@ -10,7 +10,8 @@ public class adtriggerfailsuccess : Component
 
     protected override void OnEnable()
     {
-        var caller = Adscaller.instance ?? throw new InvalidOperationException("the ad caller is missing");
+        // Until the player has answered the consent questions the run has no ad caller, and no ad is placed.
+        if (Adscaller.instance is not { } caller) return;
         if (isInterstitial) caller.on_fail_sucess_commercial_AD();
         else caller.on_pause_AD();
     }

@@ -33,6 +33,7 @@ public class permissionDialogue : Component
         consentButtonsPanel.SetActive(false);
         Host.Store.SetInt(alreadyAsked, 1);
         Host.Store.Save();
+        PlayerConsent.Changed(Host);
     }
 
     public void openUrl() => Host.Application.OpenUrl(privacyURL);

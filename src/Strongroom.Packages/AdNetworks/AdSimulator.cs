@@ -32,6 +32,9 @@ public sealed class AdSimulator : Component
     /// <summary>How a load ends; by default every load is filled after <see cref="DefaultLatency"/>.</summary>
     public Func<AdRequest, AdOutcome> Decide { get; set; } = static _ => AdOutcome.Fill();
 
+    /// <summary>Whether the loads asked from now on may be personalised: the player's answer, which the game passes on.</summary>
+    public bool Personalised { get; set; }
+
     /// <summary>Every load asked of any simulated network, in order.</summary>
     public IReadOnlyList<AdRequest> Requests => requests;
 

@@ -46,7 +46,7 @@ public sealed class SimulatedAd
         State = AdState.Loading;
         int load = ++generation;
         Report("load");
-        Simulator.Load(new AdRequest(Network, Format, PlacementId), outcome =>
+        Simulator.Load(new AdRequest(Network, Format, PlacementId, Simulator.Personalised), outcome =>
         {
             if (load != generation || !Listening) return;
             if (outcome.Filled)

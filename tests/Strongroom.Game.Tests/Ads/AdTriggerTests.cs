@@ -69,16 +69,18 @@ public class AdTriggerTests
     }
 
     [Fact]
-    public void Without_the_ad_caller_the_triggers_fail_at_their_first_step_and_the_loaders_skip_it()
+    public void Without_the_ad_caller_as_before_consent_the_triggers_and_loaders_place_nothing_and_log_no_error()
     {
         using var ads = Layer(withCaller: false);
         var selection = Widget<adtriggerLSelection>(ads, t => t.isInterstitial = true);
         var dialog = Widget<adtriggerfailsuccess>(ads);
+        var exit = Widget<adtriggerexit>(ads, t => t.isInterstitial = true);
         var level = Widget<Gameplayadloader>(ads);
-        selection.Owner.SetActive(true);
-        dialog.Owner.SetActive(true);
-        level.Owner.SetActive(true);
-        Assert.Equal(2, ads.Host.LogLines.Count(l => l.Level == Strongroom.Engine.Platform.LogLevel.Error));
+        var missions = Widget<Levelselectionadloader>(ads);
+        foreach (var widget in new Component[] { selection, dialog, exit, level, missions }) widget.Owner.SetActive(true);
+        ads.Host.Step(2);
+        Assert.DoesNotContain(ads.Host.LogLines, l => l.Level == Strongroom.Engine.Platform.LogLevel.Error);
+        Assert.Empty(ads.Simulator.Requests);
     }
 
     /// <summary>Each menu visit brings a new loader; the template counts the reader copies made.</summary>

@@ -31,7 +31,7 @@ public class FrameRateProbeTests
         Assert.Equal(15, ads.Host.Store.GetInt(Keys.GM_FPS_D));
         Assert.True(AdIDs.Ads_Off);
         Assert.False(FB_BannerEventHandler.instance.is_baner_on);
-        Assert.Equal(["APPQUIT_VSM"], AnalyticsService.Read(analytics.FilePath, out _).Select(e => e.Name));
+        Assert.Equal(["APPQUIT_VSM"], DeviceEvents(analytics.FilePath));
     }
 
     [Theory]
@@ -48,8 +48,12 @@ public class FrameRateProbeTests
         Assert.Equal(1, ads.Count("average_val" + fps));
         Assert.Equal(stored, ads.Host.Store.GetInt(Keys.GM_FPS_D));
         Assert.Equal(adsOff, AdIDs.Ads_Off);
-        Assert.False(File.Exists(AnalyticsService.For(ads.Host).FilePath));
+        Assert.Empty(DeviceEvents(AnalyticsService.For(ads.Host).FilePath));
     }
+
+    /// <summary>The events of the file but the ad networks' own.</summary>
+    private static List<string> DeviceEvents(string path) =>
+        File.Exists(path) ? AnalyticsService.Read(path, out _).Select(e => e.Name).Where(n => !n.StartsWith("ad_", StringComparison.Ordinal)).ToList() : [];
 
     [Theory]
     [InlineData(9, true, true)]

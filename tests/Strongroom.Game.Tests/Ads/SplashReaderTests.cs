@@ -16,7 +16,7 @@ public class SplashReaderTests
         {
             Platform = platform, LogToConsole = false, Reachability = NetworkReachability.NotReachable,
             DataPath = Path.Combine(AppContext.BaseDirectory, "data"),
-        });
+        }).Consented();
         host.Scenes.LoadNow(SplashScene.Name);
         Assert.True(host.RunUntilReal(() => ReaderXMLController.instance?.IsRemoved == true, TimeSpan.FromSeconds(10)));
         Assert.DoesNotContain(host.LogLines, l => l.Text.StartsWith("ex-", StringComparison.Ordinal));

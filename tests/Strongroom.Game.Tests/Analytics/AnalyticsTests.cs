@@ -11,7 +11,7 @@ public class AnalyticsTests
 {
     private static HeadlessHost ReadyHost()
     {
-        var host = GameHostFixture.Create();
+        var host = GameHostFixture.Create().Consented();
         host.CreateObject("Analytics").AddComponent<UIHandler>();
         Assert.True(host.RunUntilReal(() => AdIDs.Check_Analytics, TimeSpan.FromSeconds(5)));
         return host;
@@ -52,7 +52,7 @@ public class AnalyticsTests
     [Fact]
     public void The_readiness_check_enables_collection_once_and_events_logged_before_it_are_written_then()
     {
-        using var host = GameHostFixture.Create();
+        using var host = GameHostFixture.Create().Consented();
         CustomAnalytics.logDesignEvent(host, "early bird");
         Assert.Empty(Sent(host));
         var handler = host.CreateObject("Analytics").AddComponent<UIHandler>();
@@ -143,7 +143,7 @@ public class AnalyticsTests
     public void The_device_class_is_sent_at_an_installations_first_measurement_only_once_analytics_is_ready()
     {
         float[] t = [12f, 22f, 27f, 35f, 60f];
-        using (var early = GameHostFixture.Create())
+        using (var early = GameHostFixture.Create().Consented())
         {
             // Analytics not ready yet: nothing is sent, and the probe stores the measurement all the same.
             Assert.False(DeviceClassEvents.SendFirst(early, 30f, t));

@@ -1,0 +1,85 @@
+using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Platform;
+using Strongroom.Game.ads;
+using Strongroom.Game.scenes;
+using Strongroom.Game.state;
+using Strongroom.Packages.AdNetworks;
+using Strongroom.Packages.Analytics;
+
+namespace Strongroom.Game.Tests.Ads;
+
+public class ConsentTests
+{
+    /// <summary>A fresh install on the simulated phone, offline (the shipped file alone makes the ad caller at once), at the splash.</summary>
+    private static HeadlessHost FreshPhoneAtSplash()
+    {
+        var host = GameHostFixture.Create(new HostOptions
+        {
+            Platform = RuntimePlatform.Android, LogToConsole = false, Reachability = NetworkReachability.NotReachable,
+            DataPath = Path.Combine(AppContext.BaseDirectory, "data"),
+        });
+        host.Scenes.LoadNow(SplashScene.Name);
+        return host;
+    }
+
+    private static void Tap(HeadlessHost host, string button)
+    {
+        host.RunSeconds(1.2f);
+        host.TapButton(button);
+    }
+
+    [Fact]
+    public void Nothing_of_the_ad_layer_and_no_analytics_event_leaves_before_both_answers_then_the_answer_goes_with_each_request()
+    {
+        using var host = FreshPhoneAtSplash();
+        host.RunSeconds(5f);
+        Assert.Null(ReaderXMLController.instance);
+        Assert.Null(Adscaller.instance);
+        Assert.Empty(AdSimulator.For(host).Requests);
+        Assert.False(host.FindWithTag("Player")!.GetComponent<Strongroom.Game.frontend.StartImagecontroller>()!.NativeBan.ActiveSelf);
+        Assert.False(AnalyticsService.For(host).CollectionEnabled);
+
+        // I AGREE alone is half the answer: the splash plays on, still without ads.
+        Tap(host, "Agree");
+        host.RunSeconds(20.1f);
+        Assert.Equal(ConsentScene.Name, host.Scenes.ActiveScene.Name);
+        Assert.Null(Adscaller.instance);
+        Assert.False(AnalyticsService.For(host).CollectionEnabled);
+        Assert.False(File.Exists(AnalyticsService.For(host).FilePath));
+
+        Tap(host, "Consent Yes");
+        Assert.True(host.RunUntilReal(() => Adscaller.instance != null && AdSimulator.For(host).Requests.Count > 0, TimeSpan.FromSeconds(10)));
+        Assert.True(AnalyticsService.For(host).CollectionEnabled);
+        Assert.NotEmpty(AdSimulator.For(host).Requests);
+        Assert.All(AdSimulator.For(host).Requests, r => Assert.True(r.Personalised));
+
+        // Changed later (the settings page): the next requests carry the new answer, and F3 says so.
+        int before = AdSimulator.For(host).Requests.Count;
+        PlayerConsent.Set(host, agreed: true, personalised: false);
+        Adscaller.instance!.RequestInterstitial();
+        Assert.False(AdSimulator.For(host).Requests[before].Personalised);
+        host.TapKey(AdLayerView.ToggleKey);
+        host.Step();
+        Assert.Contains("consent: answered   ad requests personalised: no", AdLayerView.For(host).Content);
+    }
+
+    [Fact]
+    public void A_run_that_skips_the_splash_waits_for_the_answers_before_the_ad_layer_starts()
+    {
+        using var host = GameHostFixture.Create(new HostOptions
+        {
+            Platform = RuntimePlatform.Android, LogToConsole = false, Reachability = NetworkReachability.NotReachable,
+            DataPath = Path.Combine(AppContext.BaseDirectory, "data"),
+        });
+        GameRun.StartAdLayerInFirstScene(host);
+        host.Scenes.LoadNow(MenuScene.Name);
+        host.RunSeconds(3f);
+        Assert.Null(Adscaller.instance);
+        host.TapKey(AdLayerView.ToggleKey);
+        host.Step();
+        Assert.Contains("consent: not answered, the ad layer waits", AdLayerView.For(host).Content);
+
+        PlayerConsent.Set(host, agreed: true, personalised: true);
+        Assert.True(host.RunUntilReal(() => Adscaller.instance != null, TimeSpan.FromSeconds(10)));
+    }
+}
