@@ -60,7 +60,6 @@ public static class AdScenes
             PlayerConsent.WhenAnswered(host, () => StartAdLayer(host.Scenes.ActiveScene));
             return;
         }
-        PlayerConsent.Changed(host);
         Reader(scene);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.frontend;
+using Strongroom.Game.state;
 using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.ads;
@@ -29,6 +30,8 @@ public partial class ReaderXMLController : Component
         instance = this;
         Host.KeepAcrossLoads(Owner);
         if (Host.Application.IsAndroid) AudienceNetworkAds.Initialize(Host);
+        // The networks hear the player's personalisation answer before the first request.
+        AdSimulator.For(Host).Personalised = PlayerConsent.Personalised(Host);
     }
 
     protected override void OnStart()
