@@ -141,19 +141,19 @@ public class MainScene_GJ11 : Component
     public void OnRateButtonClicked()
     {
         Click();
-        Host.Application.OpenUrl(WebPages.Store(Host));
+        LinkDialog.Open(Host, WebPages.Store(Host));
     }
 
     public void OnMoreButtonClicked()
     {
         Click();
-        Host.Application.OpenUrl(WebPages.Developer(Host));
+        LinkDialog.Open(Host, WebPages.Developer(Host));
     }
 
     public void Onprivayclick()
     {
         Click();
-        Host.Application.OpenUrl(WebPages.Privacy(Host));
+        LinkDialog.Open(Host, WebPages.Privacy(Host));
     }
 
     public void OnClickPrivacy()

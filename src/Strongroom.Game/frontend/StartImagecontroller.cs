@@ -43,7 +43,7 @@ public class StartImagecontroller : Component
         StartSplash(6f);
     }
 
-    public void On_PrivacyButton() => Host.Application.OpenUrl(WebPages.Privacy(Host));
+    public void On_PrivacyButton() => LinkDialog.Open(Host, WebPages.Privacy(Host));
 
     public void On_NativeBanRun() => NativeBan.SetActive(true);
 

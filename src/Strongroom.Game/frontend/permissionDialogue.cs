@@ -36,7 +36,7 @@ public class permissionDialogue : Component
         PlayerConsent.Changed(Host);
     }
 
-    public void openUrl() => Host.Application.OpenUrl(privacyURL);
+    public void openUrl() => LinkDialog.Open(Host, privacyURL);
 
     public void loadLevel() => Host.Scenes.LoadScene(sceneName);
 

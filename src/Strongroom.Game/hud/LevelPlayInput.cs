@@ -43,6 +43,7 @@ public sealed class LevelPlayInput : Component
         bool introRunning = RunningIntro() != null && manager.State == GameStates.Start && Time.TimeScale > 0f;
         if (introRunning && wasIntroRunning && SkipPressed(input)) SkipIntro();
         wasIntroRunning = introRunning;
+        Screen.SkipHint.SetActive(introRunning);
 
         ApplyLookSettings();
     }

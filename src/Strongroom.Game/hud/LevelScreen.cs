@@ -52,6 +52,9 @@ public sealed class LevelScreen
     public SceneObject ObjectiveMarker = null!;
     public SettingsPage Settings = null!;
     public SceneObject MissionStatement = null!;
+    public SceneObject SkipHint = null!;
+
+    public const string SkipHintText = "Click, Space or Enter to skip";
 
     public const string TakenDownText = "You were taken down. Try again?";
     public const string FellText = "You fell to your death. Try again?";
@@ -104,6 +107,11 @@ public sealed class LevelScreen
         // Children of the crosshair, so they show only when it does, centred on it.
         s.HitMarker = scene.CreateObject("Hit Marker", s.Crosshair).AddComponent<HitMarker>();
         s.DamageIndicator = scene.CreateObject("Damage Indicator", s.Crosshair).AddComponent<DamageIndicator>();
+
+        s.SkipHint = Panel(scene, s.Root, "Skip Hint", Hud, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(420f, 40f), new Vector2(0.5f, 0f));
+        s.SkipHint.GetComponent<Image>()!.RaycastTarget = false;
+        Label(scene, s.SkipHint, "Skip Hint Text", SkipHintText, 20, Color.White);
+        s.SkipHint.SetActive(false);
 
         s.KeyLegend = Panel(scene, s.Root, "Key Legend", Hud, Vector2.Zero, new Vector2(12f, 12f), new Vector2(250f, 196f), Vector2.Zero);
         var legend = Label(scene, s.KeyLegend, "Key Legend Text", KeyLegendText, 15, Color.White);

@@ -20,6 +20,8 @@ public static class BankMissions
             Number = 0,
             Name = "Road Block",
             Statement = "Terrorists hold the city bank. Break their road block on the street and get inside.",
+            Briefing = "Break the road block, get inside",
+            Tip = "Move with W A S D, look with the mouse, fire with the left button.",
             Floor = Street,
             // The street guards notice late; dying at the way in or in the hall revives in place.
             Script = new()
@@ -44,6 +46,8 @@ public static class BankMissions
             Number = 1,
             Name = "Yard Tank",
             Statement = "An armoured tank waits in the yard behind the bank. Fight through and blow it up.",
+            Briefing = "Fight to the yard, blow up the tank",
+            Tip = "A red barrel beside a tank takes the tank out when you shoot it.",
             Floor = Street,
             Script = new()
             {
@@ -73,6 +77,8 @@ public static class BankMissions
             Number = 2,
             Name = "Hostages",
             Statement = "Gunmen hold hostages in the vault. Clear the hall, then carry the wounded one out to the van.",
+            Briefing = "Clear the hall, carry the hostage out",
+            Tip = "Reach the prisoner to free them, then carry them to the green beacon.",
             Floor = Street,
             // The freed hostages' hold ends by itself; the rating prompt may follow the win.
             Script = new()
@@ -110,6 +116,8 @@ public static class BankMissions
             Number = 3,
             Name = "The Vault",
             Statement = "The gang is emptying the vault. Take back the bank: every room, every gunman.",
+            Briefing = "Take back every room of the bank",
+            Tip = "R reloads; 0 holsters your weapon and 1 to 3 draw the others.",
             Floor = Street,
             Script = new()
             {
@@ -140,6 +148,8 @@ public static class BankMissions
             Number = 4,
             Name = "Last Stand",
             Statement = "The gang's reinforcements storm the bank. Hold the hall, then break out along the street.",
+            Briefing = "Hold the hall, break out along the street",
+            Tip = "Hold the right mouse button, or press Z, to aim zoomed in.",
             Floor = Street,
             // The gunmen close in, in the hall and then on the street.
             Script = new()

@@ -19,6 +19,12 @@ public sealed record MissionRecord
     /// <summary>The mission statement shown while its intro runs.</summary>
     public required string Statement { get; init; }
 
+    /// <summary>One line under the name on the mission's tile in mission selection.</summary>
+    public string Briefing { get; init; } = "";
+
+    /// <summary>A hint on the loading screen while the mission loads.</summary>
+    public string Tip { get; init; } = "";
+
     /// <summary>Where the table's spots are measured from, and their height where a spot gives none.</summary>
     public Vector3 Origin { get; init; }
     public float Floor { get; init; }

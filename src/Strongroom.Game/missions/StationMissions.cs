@@ -23,6 +23,8 @@ public static class StationMissions
             Number = 10,
             Name = "Station Siege",
             Statement = "The gang has taken both stations. Clear station A, then get to the next station and free it too.",
+            Briefing = "Free station A, then the next",
+            Tip = "Look speed and invert are in the settings, from the menu or the pause dialog.",
             Origin = StationPiece.Origin,
             Floor = Ground,
             // The highlights follow each step: station A, the way along the line, station B.
@@ -45,6 +47,8 @@ public static class StationMissions
             Number = 11,
             Name = "Bomb on Platform B",
             Statement = "A bomb is ticking on platform B. Get there, take out its guards and defuse it.",
+            Briefing = "Reach platform B, defuse the bomb",
+            Tip = "Escape pauses the mission; Escape again resumes it.",
             Origin = StationPiece.Origin,
             Floor = Ground,
             // The bomb (entry 1 of objective 0) goes when the guards are down, and the mission finishes itself.
@@ -67,6 +71,8 @@ public static class StationMissions
             Number = 12,
             Name = "Signal Box",
             Statement = "The gang has jammed the signals to stop the rescue train. Clear the signal box and reset the line.",
+            Briefing = "Clear the signal box, reset the line",
+            Tip = "In the signal tower's lift, E goes up and Q goes down.",
             Origin = StationPiece.Origin,
             Floor = Ground,
             // The red beacon (entry 1 of objective 0) goes out when the line is reset, and the mission finishes itself.
@@ -90,6 +96,8 @@ public static class StationMissions
             Number = 13,
             Name = "Prison Wagon",
             Statement = "Prisoners are locked in a wagon between the stations. Clear the guards, break the locks and carry the wounded one out.",
+            Briefing = "Break the wagon's locks, carry one out",
+            Tip = "Every key can be changed in the settings, on the KEYS page.",
             Origin = StationPiece.Origin,
             Floor = Ground,
             // The two padlocks (entries 2 and 3 of objective 0) break once the guards are dead.
@@ -116,6 +124,8 @@ public static class StationMissions
             Number = 14,
             Name = "Tank Depot",
             Statement = "The gang's last tank waits in the depot behind station B. Break in and blow it up.",
+            Briefing = "Break into the depot, blow up the tank",
+            Tip = "A mission won stays open: its tile shows a done mark.",
             Origin = StationPiece.Origin,
             Floor = Ground,
             // The depot gate (entry 1 of objective 0) opens when the guards are down.

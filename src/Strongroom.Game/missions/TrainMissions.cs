@@ -18,6 +18,8 @@ public static class TrainMissions
             Number = 5,
             Name = "Board the Train",
             Statement = "The gang's train runs west with the bank's gold. Get aboard and fight your way to the locomotive.",
+            Briefing = "Board the train, reach the locomotive",
+            Tip = "Space jumps and C crouches.",
             Origin = TrainPiece.Origin,
             Floor = OnDeck,
             Script = new() { OffersRating = true },
@@ -36,6 +38,8 @@ public static class TrainMissions
             Number = 6,
             Name = "Rockets",
             Statement = "Crates of rockets ride on the container flat. Clear the guards and blow the crates up.",
+            Briefing = "Clear the flat, blow up the rocket crates",
+            Tip = "H hides the key legend, or shows it again.",
             Origin = TrainPiece.Origin,
             Floor = OnDeck,
             Objectives = (m, level) =>
@@ -54,6 +58,8 @@ public static class TrainMissions
             Number = 7,
             Name = "Prisoner Wagon",
             Statement = "A railway guard is tied up in the gondola. Free him, carry him to the caboose and beat off the gang.",
+            Briefing = "Free the guard, carry him to the caboose",
+            Tip = "Checkpoints are the green beacons: walk into one to reach it.",
             Origin = TrainPiece.Origin,
             Floor = OnDeck,
             // The gang counter-attacks once the guard is safe in the caboose.
@@ -76,6 +82,8 @@ public static class TrainMissions
             Number = 8,
             Name = "Fuel Tanker",
             Statement = "The tanker is rigged to blow at the next bridge. Clear the deck and set it off while the line is empty.",
+            Briefing = "Clear the deck, set off the tanker",
+            Tip = "Switch weapons with 1 to 3; 0 holsters.",
             Origin = TrainPiece.Origin,
             Floor = OnDeck,
             // Detonated from a safe distance.
@@ -96,6 +104,8 @@ public static class TrainMissions
             Number = 9,
             Name = "Locomotive",
             Statement = "Take the locomotive: clear the train from the caboose forward and pull the brake in the cab.",
+            Briefing = "Clear the train, pull the brake",
+            Tip = "Standing in a lift's cabin, a click sends it to its other stop.",
             Origin = TrainPiece.Origin,
             Floor = OnDeck,
             Objectives = (m, level) => m

@@ -70,6 +70,7 @@ public class GameDialogs_GJ11 : Component
         PlayOnce(lvlComplete);
         everything_panels.SetActive(true);
         cam.ShowCrosshair = false;
+        MissionsWon.Mark(Host, GlobalScripts.CurrLevelIndex);
         GlobalScripts.CurrLevelIndex++;
         int n = GlobalScripts.CurrLevelIndex;
         Host.Store.SetInt(Keys.CurrentMission, n);

@@ -33,6 +33,7 @@ public static class ConsentScene
         Place(dialogue.closeButton, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         Row(scene, dialogue.closeButton, ("Consent Continue", "CONTINUE", Primary, dialogue.loadLevel), ("Consent Quit", "QUIT", Secondary, dialogue.cancel));
         dialogue.closeButton.SetActive(false);
+        LinkPanel.Build(scene, canvas);
         return dialogue;
     }
 }

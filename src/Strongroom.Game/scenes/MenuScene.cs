@@ -6,6 +6,7 @@ using Strongroom.Engine.UI;
 using Strongroom.Game.ads;
 using Strongroom.Game.assets;
 using Strongroom.Game.frontend;
+using Strongroom.Game.missions;
 using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 using static Strongroom.Game.scenes.UiKit;
@@ -118,6 +119,7 @@ public sealed class MenuScene
         Entrance.source1 = Beat(scene, AudioClip.Sweep("Entrance Rise", 300f, 700f, 0.3f, 0.35f));
         Entrance.source2 = Beat(scene, AudioClip.Tone("Entrance Hit", 196f, 0.25f, 0.4f));
         AdSpots.Menu(scene, c);
+        LinkPanel.Build(scene, canvas);
     }
 
     private void OpenSettings()
@@ -213,6 +215,7 @@ public sealed class MenuScene
 
         var s = Selection = panel.AddComponent<LevelSelection>();
         s.IsMissionBased = true;
+        var tiles = panel.AddComponent<MissionTiles>();
         for (int g = 0; g < Groups.Length; g++)
         {
             int group = g;
@@ -234,10 +237,9 @@ public sealed class MenuScene
             for (int m = 0; m < MissionsPerGroup; m++)
             {
                 int index = g * MissionsPerGroup + m;
-                var mission = Button(scene, container, "Mission " + index, "MISSION " + (index + 1), Primary, new Vector2(0.5f + (m - 2) * 0.19f, 0.5f), new Vector2(0f, 20f),
-                    new Vector2(200f, 170f), 30, () => s.SelectLevel(index));
-                Place(mission.Transform.Children[0].Owner, new Vector2(0f, 0.45f), Vector2.One, Vector2.Zero, new Vector2(-16f, -12f));
+                var mission = MissionTile(scene, container, index, new Vector2(0.5f + (m - 2) * 0.19f, 0.5f), () => s.SelectLevel(index));
                 s.Levels.Add(mission);
+                tiles.DoneMarks.Add(DoneMark(scene, mission, index));
                 s.LevelLocks.Add(Lock(scene, mission, "Mission Lock " + index, "LOCKED"));
             }
         }
@@ -253,6 +255,43 @@ public sealed class MenuScene
         return panel;
     }
 
+    /// <summary>A mission's tile: its number, its name and the one line of its briefing from the campaign's record.</summary>
+    private static SceneObject MissionTile(Scene scene, SceneObject container, int index, Vector2 anchor, Action onClick)
+    {
+        var record = Campaign.Missions[index];
+        var tile = Button(scene, container, "Mission " + index, "MISSION " + (index + 1), Primary, anchor, new Vector2(0f, 20f), new Vector2(200f, 170f), 20, onClick);
+        var number = tile.Transform.Children[0].Owner.GetComponent<Text>()!;
+        number.Color = new Color(0.16f, 0.1f, 0.02f, 1f);
+        // Left, so the done mark has the top-right corner.
+        Place(number.Owner, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(10f, -8f), new Vector2(116f, 28f), new Vector2(0f, 1f));
+        number.Alignment = TextAnchor.MiddleLeft;
+        var name = Label(scene, tile, "Mission Name " + index, record.Name.ToUpperInvariant(), 24, Color.White);
+        Place(name.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -40f), new Vector2(-16f, 60f), new Vector2(0.5f, 1f));
+        var briefing = Label(scene, tile, "Mission Briefing " + index, TwoLines(record.Briefing), 16, new Color(0.12f, 0.08f, 0.02f, 1f));
+        Place(briefing.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 10f), new Vector2(-16f, 56f), new Vector2(0.5f, 0f));
+        return tile;
+    }
+
+    /// <summary>A briefing too long for a tile's width breaks at the space nearest its middle.</summary>
+    private static string TwoLines(string line)
+    {
+        if (line.Length <= 20) return line;
+        int best = -1;
+        for (int i = 0; i < line.Length; i++)
+            if (line[i] == ' ' && (best < 0 || Math.Abs(i - line.Length / 2) < Math.Abs(best - line.Length / 2))) best = i;
+        return best < 0 ? line : line[..best] + "\n" + line[(best + 1)..];
+    }
+
+    /// <summary>A green DONE badge inside a tile's top-right corner, shown once its mission is won.</summary>
+    private static SceneObject DoneMark(Scene scene, SceneObject tile, int index)
+    {
+        var mark = UiKit.Panel(scene, tile, "Mission Done " + index, Good, Vector2.One, new Vector2(-6f, -6f), new Vector2(66f, 30f), Vector2.One);
+        mark.GetComponent<Image>()!.RaycastTarget = false;
+        Label(scene, mark, "Mission Done Text " + index, "DONE", 18, Color.White);
+        mark.SetActive(false);
+        return mark;
+    }
+
     /// <summary>A dark cover over a locked button with a padlock line; the button under it no longer reacts.</summary>
     private static SceneObject Lock(Scene scene, SceneObject button, string name, string line)
     {
@@ -262,8 +301,14 @@ public sealed class MenuScene
         image.Color = new Color(0f, 0f, 0f, 0.62f);
         image.RaycastTarget = false;
         bool hinted = line != "LOCKED";
+        if (!hinted)
+        {
+            // A mission tile's lock sits over its briefing, on a strip of its own so the two never read as one.
+            var strip = UiKit.Panel(scene, cover, name + " Strip", new Color(0.05f, 0.04f, 0.03f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(200f, 60f), new Vector2(0.5f, 0f));
+            strip.GetComponent<Image>()!.RaycastTarget = false;
+        }
         var text = Label(scene, cover, name + " Text", "LOCKED", 30, new Color(1f, 0.45f, 0.35f));
-        Place(text.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, hinted ? 5f : -40f), new Vector2(-16f, 44f));
+        Place(text.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, hinted ? 5f : -47f), new Vector2(-16f, 44f));
         if (hinted)
         {
             var hint = Label(scene, cover, name + " Hint", line, 20, Color.White);
@@ -278,7 +323,13 @@ public sealed class MenuScene
     {
         var panel = Layer(scene, canvas, "Loading", new Color(0.04f, 0.05f, 0.07f, 1f));
         var heading = Label(scene, panel, "Loading Title", "LOADING MISSION", 48, UiKit.Title);
-        Place(heading.Owner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(800f, 80f));
+        Place(heading.Owner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(900f, 80f));
+        var tip = Label(scene, panel, "Loading Tip", "", 24, Color.White);
+        Place(tip.Owner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(900f, 60f));
+        var mission = panel.AddComponent<LoadingMission>();
+        mission.Title = heading;
+        mission.Tip = tip;
+        mission.Missions = Campaign.Missions.Select(m => (m.Name, m.Tip)).ToList();
 
         var circle = scene.CreateObject("Loading Circle", panel);
         Place(circle, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(150f, 150f));

@@ -67,6 +67,7 @@ public sealed class SplashScene
         s.Controller.NativeBan = native;
         s.Controller.GameImg = FrontendArt.GameImage;
         Row(scene, buttons, ("Agree", "I AGREE", Good, s.Controller.On_AgreeButton), ("Privacy Policy", "PRIVACY POLICY", Secondary, s.Controller.On_PrivacyButton));
+        LinkPanel.Build(scene, canvas);
         AdScenes.StartAdLayer(scene);
         AdScenes.Analytics(scene);
         return s;

@@ -46,4 +46,7 @@ public static class Keys
 
     /// <summary>Frames per second at most: 30, 60, 120, 144, or 0 for no cap (default 60).</summary>
     public const string FrameCap = "FrameCap";
+
+    /// <summary>A bit per mission won (bit n for mission n), for the done marks of mission selection (default 0).</summary>
+    public const string MissionsWon = "MissionsWon";
 }
