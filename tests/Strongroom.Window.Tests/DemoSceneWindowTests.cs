@@ -46,11 +46,12 @@ public sealed class DemoSceneWindowTests(XvfbServer display) : WindowTest(displa
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 50, "the frame is nearly one colour");
 
-        // The world: sky blue over red at the top, the lit red box in the middle, the blue sphere to its right
-        // (the camera looks along +Z, so -X is on the right), the yellow cylinder left of it, grey-green ground.
+        // The world: sky blue over red at the top, the red box in the middle (the face it turns to the camera is in the
+        // sun's shade), the blue sphere to its right (the camera looks along +Z, so -X is on the right), the yellow
+        // cylinder left of it, grey-green ground.
         var sky = shot[640, 20];
         Assert.True(sky.B > sky.R + 60, shot.Describe(640, 20));
-        Assert.True(shot.Count(600, 320, 80, 80, c => c.R > 120 && c.R > c.G * 2 && c.R > c.B * 2) > 3000, "no red box: " + shot.Describe(640, 360));
+        Assert.True(shot.Count(600, 320, 80, 80, c => c.R > 90 && c.R > c.G * 3 && c.R > c.B * 3) > 3000, "no red box: " + shot.Describe(640, 360));
         Assert.True(shot.Count(800, 280, 100, 100, c => c.B > 120 && c.B > c.R * 2) > 2000, "no blue sphere: " + shot.Describe(850, 330));
         Assert.True(shot.Count(430, 270, 30, 120, c => c.R > 120 && c.G > 100 && c.B < 80) > 600, "no yellow cylinder: " + shot.Describe(445, 330));
         var ground = shot[640, 690];
