@@ -25,6 +25,7 @@ public sealed class ThirdPersonCamera : Component
     private bool placed;
     private float zoom;
     private float distance;
+    private float side = 1f;
 
     /// <summary>The character followed; the motor of the object tagged "Player" when not set.</summary>
     public CharacterMotor? Target { get; set; }
@@ -115,13 +116,17 @@ public sealed class ThirdPersonCamera : Component
         var pivot = Target.Transform.Position + Vector3.UnitY * (PivotHeight - crouchDrop);
         var right = Vector3.Transform(-Vector3.UnitX, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var shoulder = pivot + right * ShoulderOffset * (1f + ZoomShoulderGain * zoom);
-
         float wanted = Distance + (ZoomDistance - Distance) * zoom;
         // Pulled in by something behind, the camera also rises a little, so it looks over the shoulder rather than into the head.
         float pulled = MathUtil.Clamp01(1f - distance / MathF.Max(wanted, 1e-3f));
-        var full = shoulder - forward * wanted + Vector3.UnitY * (PulledInRise * pulled) - pivot;
-        float free = FreeDistance(pivot, full);
+        var back = -forward * wanted + Vector3.UnitY * (PulledInRise * pulled);
+        var offset = right * ShoulderOffset * (1f + ZoomShoulderGain * zoom);
+        // A wall close on the right would fill half the view: the camera slides in behind the back while it lasts.
+        float overShoulder = FreeDistance(pivot, offset + back);
+        float wantedSide = overShoulder < 0.7f * wanted && FreeDistance(pivot, back) > overShoulder + 0.3f ? 0f : 1f;
+        side = MathUtil.MoveTowards(side, wantedSide, dt * 3f);
+        var full = offset * side + back;
+        float free = side >= 1f ? overShoulder : FreeDistance(pivot, full);
         // Never further out than the free room: in at once before a wall, out gently behind it, and never where the
         // clearance sphere touches something on the way out.
         distance = free < distance ? free : MathUtil.MoveTowards(distance, free, dt * 4f);

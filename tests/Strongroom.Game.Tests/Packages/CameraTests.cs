@@ -51,6 +51,27 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_wall_close_on_the_right_slides_the_camera_in_behind_the_back_and_its_end_lets_it_back_out()
+    {
+        var (host, motor, camera) = Follow();
+        using var _ = host;
+        camera.Pitch = 0f;
+        // The soldier faces +Z; its right is -X. The wall runs along the view, half a metre off the right shoulder.
+        var wall = host.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(-0.75f, 1.5f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 3f, 20f);
+        host.RunSeconds(1f);
+
+        var at = camera.Transform.Position;
+        Assert.True(MathF.Abs(at.X) < 0.25f, at.ToString());
+        Assert.True(at.Z < -2.5f, at.ToString());
+
+        wall.SetActive(false);
+        host.RunSeconds(1.5f);
+        Assert.True(camera.Transform.Position.X < -0.6f, camera.Transform.Position.ToString());
+    }
+
+    [Fact]
     public void A_wall_behind_the_player_pulls_the_camera_in()
     {
         var (host, motor, camera) = Follow();
