@@ -57,6 +57,7 @@ public static class SoldierBuilder
         Soldier(root, uniform, skin, weapons, currentWeapon, health).FiresOnOwnBeat = true;
         root.AddComponent<MinimapItem>();
         var ai = root.AddComponent<AIController>();
+        root.AddComponent<AwarenessRamp>();
         ai.weapon = weapon;
         ai.Look = true;
         ai.Fire = true;
