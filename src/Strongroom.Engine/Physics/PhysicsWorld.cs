@@ -48,11 +48,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private World CreateWorld()
     {
-        // Two substeps keep each solver step at 0.01 s for the engine's 0.02 s physics step.
+        // Two substeps keep each solver step at 0.01 s for the engine's 0.02 s physics step. The regular solver
+        // takes contacts in an order that follows the process's hash seed, so the same seed and input would end
+        // differently from one process to the next; the deterministic one takes them in creation order.
         return new World
         {
             Gravity = gravity,
             SubstepCount = 2,
+            SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new ContactFilter(this),
         };
     }
