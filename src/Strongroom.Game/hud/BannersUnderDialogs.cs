@@ -14,15 +14,16 @@ public sealed class BannersUnderDialogs : Component
 
     protected override void OnLateUpdate()
     {
-        bool dialog = DialogUp();
+        bool dialog = DialogUp(Screen);
         Screen.MissionStatement.SetActive(!dialog);
         // The objective line's own script shows it again once it has a step to say.
         if (dialog) Screen.ObjectiveLine.SetActive(false);
     }
 
-    private bool DialogUp()
+    /// <summary>A dialog or the settings page is up over the level's screen.</summary>
+    public static bool DialogUp(LevelScreen screen)
     {
-        var overlays = Screen.Overlays;
+        var overlays = screen.Overlays;
         // The first overlay is the fade, which is not a dialog.
         for (int i = 1; i < overlays.Length; i++)
             if (overlays[i].ActiveSelf) return true;

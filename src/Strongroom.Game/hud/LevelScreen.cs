@@ -1,8 +1,10 @@
 using System.Numerics;
+using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.ads;
+using Strongroom.Game.assets;
 using Strongroom.Game.frontend;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
@@ -53,6 +55,7 @@ public sealed class LevelScreen
     public SettingsPage Settings = null!;
     public SceneObject MissionStatement = null!;
     public SceneObject SkipHint = null!;
+    public SceneObject ObjectiveCue = null!;
 
     public const string SkipHintText = "Click, Space or Enter to skip";
 
@@ -118,6 +121,16 @@ public sealed class LevelScreen
         legend.Alignment = TextAnchor.MiddleLeft;
         s.Root.AddComponent<LevelHud>().Screen = s;
         s.Root.AddComponent<BannersUnderDialogs>().Screen = s;
+
+        // Under the objective line, clear of the highlight box the mission scripts write in.
+        s.ObjectiveCue = Panel(scene, s.Root, "Objective Cue", new Color(0.08f, 0.3f, 0.12f, 0.85f), new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(320f, 40f), new Vector2(0.5f, 1f));
+        s.ObjectiveCue.GetComponent<Image>()!.RaycastTarget = false;
+        var cues = s.Root.AddComponent<ObjectiveCues>();
+        cues.Screen = s;
+        cues.Cue = s.ObjectiveCue;
+        cues.CueText = Label(scene, s.ObjectiveCue, "Objective Cue Text", "", 22, Color.White);
+        cues.Sound = scene.CreateObject("Objective Cue Sound", s.Root).AddComponent<AudioSource>();
+        s.ObjectiveCue.SetActive(false);
 
         s.ObjectiveMarker = BuildObjectiveMarker(scene, s);
 
@@ -218,6 +231,13 @@ public sealed class LevelScreen
         rim.GetComponent<Image>()!.RaycastTarget = false;
         var dot = Panel(scene, rim, "Objective Pointer Dot", Title, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 14f), new Vector2(0.5f, 0.5f));
         dot.GetComponent<Image>()!.RaycastTarget = false;
+        var arrowObject = scene.CreateObject("Objective Arrow", marker);
+        Place(arrowObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -1f), new Vector2(30f, 30f), new Vector2(0.5f, 1f));
+        var arrow = arrowObject.AddComponent<Image>();
+        arrow.Texture = HudArt.Arrows[0];
+        arrow.Color = Title;
+        arrow.RaycastTarget = false;
+        arrowObject.SetActive(false);
         var label = scene.CreateObject("Objective Distance", marker);
         Place(label, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 26f), new Vector2(0.5f, 0f));
         var text = label.AddComponent<Text>();
@@ -229,6 +249,8 @@ public sealed class LevelScreen
         guide.Screen = s;
         guide.Marker = rect;
         guide.MarkerText = text;
+        guide.Pointer = rim;
+        guide.Arrow = arrow;
         foreach (var hud in new[] { "Mission Statement", "Objective", "Health Bar", "Weapon", "PauseBtn", "Key Legend" })
             guide.KeepClearOf.Add(s.Root.Transform.Find(hud)!.Owner.GetComponent<RectTransform>()!);
         return marker;

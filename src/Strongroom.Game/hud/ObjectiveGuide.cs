@@ -3,16 +3,21 @@ using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
+using Strongroom.Game.assets;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
+using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
+using static Strongroom.Game.scenes.UiKit;
 
 namespace Strongroom.Game.hud;
 
 /// <summary>
 /// Tells the player what to do now: the current objective in words on the objective line under the mission
-/// statement, and a marker on the screen over the next checkpoint, target or nearest enemy with its distance, held
-/// at the screen's edge while that lies outside the view. The highlight box is the mission scripts' own.
+/// statement, a marker on the screen over the next checkpoint, target or nearest enemy with its distance, and, while
+/// that lies outside the view, an arrow at the screen's edge that points the way to it (on the bottom edge when it is
+/// behind). A pin on the minimap stands where it is, at the map's rim when it is further away. The highlight box is
+/// the mission scripts' own.
 /// </summary>
 public sealed class ObjectiveGuide : Component
 {
@@ -22,6 +27,10 @@ public sealed class ObjectiveGuide : Component
     public LevelScreen Screen = null!;
     public RectTransform Marker = null!;
     public Text MarkerText = null!;
+
+    /// <summary>The square shown over a target in view, and the arrow shown instead at the edge.</summary>
+    public SceneObject Pointer = null!;
+    public Image Arrow = null!;
 
     /// <summary>HUD pieces a marker held at the screen's edge moves clear of, along that edge.</summary>
     public List<RectTransform> KeepClearOf = new();
@@ -34,9 +43,19 @@ public sealed class ObjectiveGuide : Component
     private int shownLevel = -1, shownProgress = -1, shownEnemies = -1, shownMetres = -1;
     private Kind shownKind;
     private CharacterMotor? player;
+    private MinimapItem pin = null!;
 
     /// <summary>The point the marker shows, or null when the objective has none.</summary>
     public Vector3? Target { get; private set; }
+
+    /// <summary>The marker is held at the screen's edge with its arrow: the target is outside the view.</summary>
+    public bool AtEdge { get; private set; }
+
+    /// <summary>The screen direction the arrow points (y down), while <see cref="AtEdge"/>.</summary>
+    public Vector2 ArrowDirection { get; private set; }
+
+    /// <summary>The minimap's pin on the target.</summary>
+    public MinimapItem Pin => pin;
 
     public string Objective { get; private set; } = "";
 
@@ -48,6 +67,12 @@ public sealed class ObjectiveGuide : Component
     {
         var map = Host.Find("Minimap")?.GetComponent<RectTransform>();
         if (map != null) KeepClearOf.Add(map);
+        var pinObject = Host.CreateObject("Objective Pin");
+        pin = pinObject.AddComponent<MinimapItem>();
+        pin.Color = Title;
+        pin.Size = 10f;
+        pin.ClampToEdge = true;
+        pin.Hide();
     }
 
     protected override void OnLateUpdate()
@@ -149,6 +174,12 @@ public sealed class ObjectiveGuide : Component
     private void PlaceMarker()
     {
         var camera = Camera.Main(Host);
+        if (Target is { } pinned) pin.Transform.Position = pinned;
+        if ((Target != null) == pin.IsHidden)
+        {
+            if (Target != null) pin.Show();
+            else pin.Hide();
+        }
         bool show = Target != null && camera != null && player != null && GetComponent<LevelPlayInput>()!.InPlay;
         Marker.Owner.SetActive(show);
         if (!show) return;
@@ -156,17 +187,29 @@ public sealed class ObjectiveGuide : Component
         var p = camera!.WorldToScreenPoint(Target!.Value, screen);
         var centre = screen / 2f;
         var at = new Vector2(p.X, p.Y);
-        bool behind = p.Z <= 0.05f;
-        if (behind) at = centre - (at - centre);
         var d = at - centre;
         float hx = centre.X - EdgeMargin, hy = centre.Y - EdgeMargin;
         float scale = Screen.Root.GetComponent<Canvas>()!.ScaleFactor;
-        if (behind || MathF.Abs(d.X) > hx || MathF.Abs(d.Y) > hy)
+        bool behind = p.Z <= 0.05f;
+        AtEdge = behind || MathF.Abs(d.X) > hx || MathF.Abs(d.Y) > hy;
+        if (behind)
         {
-            if (d.LengthSquared() < 1f) d = new Vector2(0f, 1f);
+            // On the bottom edge, towards the side it lies on: turning that way brings it round soonest.
+            var toTarget = Target.Value - camera.Transform.Position;
+            float right = Vector3.Dot(toTarget, camera.Transform.Right), ahead = Vector3.Dot(toTarget, camera.Transform.Forward);
+            float side = right / MathF.Max(MathF.Abs(right) + MathF.Abs(ahead), 1e-3f);
+            at = ClearOfHud(new Vector2(centre.X + side * hx, screen.Y - EdgeMargin), screen, scale);
+            ArrowDirection = new Vector2(side, 1f);
+        }
+        else if (AtEdge)
+        {
             float k = MathF.Min(MathF.Abs(d.X) > 1e-3f ? hx / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-3f ? hy / MathF.Abs(d.Y) : float.MaxValue);
             at = ClearOfHud(centre + d * k, screen, scale);
+            ArrowDirection = d;
         }
+        Pointer.SetActive(!AtEdge);
+        Arrow.Owner.SetActive(AtEdge);
+        if (AtEdge) Arrow.Texture = HudArt.ArrowToward(ArrowDirection);
         Marker.AnchoredPosition = new Vector2(at.X, screen.Y - at.Y) / scale;
 
         int metres = Math.Min((int)MathF.Round(Vector3.Distance(player!.Transform.Position, Target.Value)), MetreTexts.Length - 1);

@@ -100,11 +100,16 @@ public static class LevelTemplates
         root.AddComponent<Pickupcontrol>().SoldierPrefebs.Add(soldier);
     });
 
+    /// <summary>Width of a checkpoint's reach, metres: the pillar is 1.2 wide.</summary>
+    public const float CheckpointReach = 2.2f;
+
     /// <summary>A checkpoint pillar, switched off until its objective shows it; the player's body touching it counts.</summary>
     public static SceneObject Checkpoint(LevelKit kit, SceneObject parent, string name, Vector3 position)
     {
         var obj = kit.Shape(name, parent, LevelMeshes.CheckpointPillar, position, material: LevelPalette.Checkpoint);
         LevelKit.AddBox(obj, new Vector3(0, 1.2f, 0), new Vector3(1.2f, 2.4f, 1.2f), trigger: false);
+        // The reach: the pillar's glow and a step around it, so brushing past the beacon counts.
+        LevelKit.AddBox(obj, new Vector3(0, 1.3f, 0), new Vector3(CheckpointReach, 2.6f, CheckpointReach), trigger: true);
         obj.AddComponent<CheckPoint>();
         Marker(obj, new Color(0.25f, 1f, 0.4f));
         obj.SetActive(false);

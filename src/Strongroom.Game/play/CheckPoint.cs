@@ -3,12 +3,21 @@ using Strongroom.Engine.Physics;
 
 namespace Strongroom.Game.play;
 
-/// <summary>A solid marker that finishes the current objective when the player touches it, then goes away.</summary>
+/// <summary>
+/// A solid marker that finishes the current objective when the player touches it, then goes away. Where the marker
+/// also carries a trigger as large as the glow it shows, entering that counts as the touch, so the player need not
+/// hit the pillar's narrow body.
+/// </summary>
 public class CheckPoint : Component
 {
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Touched(collision.Collider);
+
+    protected override void OnTriggerEnter(Collider other) => Touched(other);
+
+    private void Touched(Collider other)
     {
-        if (collision.Collider.Owner.Tag != "Player") return;
+        // The solid body and the reach can report in one step: the first one counts.
+        if (!IsLive || other.Owner.Tag != "Player") return;
         ObjectiveHandler.instance.Progressed();
         Host.Log.Info("checkpoint");
         Owner.SetActive(false);
