@@ -38,6 +38,19 @@ public sealed partial class DataFolderTests(XvfbServer display) : WindowTest(dis
     }
 
     [WindowFact]
+    public void A_game_killed_outright_leaves_the_folder_free_for_the_next()
+    {
+        int pid = 0;
+        var killed = ProgramRun.Start(Display.Display, null,
+            line => { if (line.Contains("First frame drawn")) System.Diagnostics.Process.GetProcessById(Volatile.Read(ref pid)).Kill(); },
+            ProgramRun.ProgramPath, ["--mission", "0", "--data-dir", DataDir], started: id => Volatile.Write(ref pid, id));
+        Assert.True(killed.ExitCode == 137, killed.ToString());
+
+        var next = ProgramRun.Start(Display.Display, null, "--mission", "0", "--frames", "3", "--data-dir", DataDir);
+        Assert.True(next.ExitCode == 0, next.ToString());
+    }
+
+    [WindowFact]
     public void On_a_full_disk_quit_keeps_the_old_store_exits_0_and_says_once_that_the_log_could_not_be_written()
     {
         Directory.CreateDirectory(DataDir);

@@ -27,12 +27,19 @@ public static class LocalFiles
     /// <summary>
     /// <paramref name="path"/> made absolute with every link on it followed, in each folder of the path and not only its
     /// last part (what the system opens for the path is this file); from the first part that does not exist on, the
-    /// rest stays as written. Null when the links loop.
+    /// rest stays as written. Null when the links loop or a folder on the way cannot be read.
     /// </summary>
     public static string? ResolvedPath(string path)
     {
         int links = 0;
-        return Resolve(Path.GetFullPath(path), ref links);
+        try
+        {
+            return Resolve(Path.GetFullPath(path), ref links);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static string? Resolve(string full, ref int links)
