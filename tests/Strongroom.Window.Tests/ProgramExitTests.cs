@@ -17,7 +17,7 @@ public sealed class ProgramExitTests
 
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
-    [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere", "--data-dir", "/tmp/strongroom-window-tests")]
+    [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere", "--data-dir", OwnFolder)]
     [InlineData("--mission must be between 0 and 14, not 15", "--mission", "15")]
     [InlineData("--mission must be between 0 and 14, not 2147483647", "--mission", "2147483647")]
     [InlineData("--data-dir '/etc/hostname' cannot be used", "--data-dir", "/etc/hostname")]
@@ -25,12 +25,23 @@ public sealed class ProgramExitTests
     [InlineData("--data-dir '/proc/strongroom' cannot be used", "--data-dir", "/proc/strongroom")]
     public void BadCommandLinesExitWithCodeTwoAndOneLine(string message, params string[] args)
     {
-        var run = ProgramRun.Start(null, null, args);
-        Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.StartsWith("strongroom: " + message, run.Errors);
-        Assert.DoesNotContain("   at ", run.Errors);
-        Assert.Equal("", run.Output);
+        // A folder of the test's own: a run on a folder another run holds would answer that instead.
+        var folder = Path.Combine(Path.GetTempPath(), "strongroom-badline-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = ProgramRun.Start(null, null, [.. args.Select(a => a == OwnFolder ? folder : a)]);
+            Assert.True(run.ExitCode == 2, run.ToString());
+            Assert.StartsWith("strongroom: " + message, run.Errors);
+            Assert.DoesNotContain("   at ", run.Errors);
+            Assert.Equal("", run.Output);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
+
+    private const string OwnFolder = "{a folder of the test's own}";
 
     [Theory]
     [InlineData("", "no display (DISPLAY is not set)")]
