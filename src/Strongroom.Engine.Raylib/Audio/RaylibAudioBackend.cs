@@ -37,7 +37,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             return new RaylibAudioBackend(log);
         }
         log.Info("Audio: no audio device, running silently");
-        return new SilentAudioBackend(clock);
+        return new SilentAudioBackend(clock, recordFullFromStart: true);
     }
 
     public float MasterVolume

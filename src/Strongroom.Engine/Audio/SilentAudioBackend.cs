@@ -11,7 +11,7 @@ namespace Strongroom.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Func<float> clock;
-    private readonly List<PlayedSound> played = new();
+    private readonly List<PlayedSound> played;
     private readonly Dictionary<int, (float End, bool Loop, float Volume)> voices = new();
     private readonly HashSet<AudioClip> loaded = new();
     private int nextVoice;
@@ -19,7 +19,13 @@ public sealed class SilentAudioBackend : IAudioBackend
     public const int MaxRecorded = 4096;
 
     /// <param name="clock">Seconds now, on the clock that recorded times and voice lengths use.</param>
-    public SilentAudioBackend(Func<float> clock) => this.clock = clock;
+    /// <param name="recordFullFromStart">room for the whole record at once, for a long run (a window), so play never
+    /// grows it; a test's short run starts small</param>
+    public SilentAudioBackend(Func<float> clock, bool recordFullFromStart = false)
+    {
+        this.clock = clock;
+        played = new List<PlayedSound>(recordFullFromStart ? MaxRecorded : 0);
+    }
 
     public float MasterVolume { get; set; } = 1f;
 

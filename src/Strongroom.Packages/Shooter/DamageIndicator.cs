@@ -63,12 +63,17 @@ public sealed class DamageIndicator : Component
 
         latest.Clear();
         if (log != null)
-            foreach (var wound in log.Recent)
+        {
+            // Indexed loops: an enumerator of the interface and a lambda over the wound would allocate every frame.
+            var recent = log.Recent;
+            for (int r = 0; r < recent.Count; r++)
             {
-                int same = latest.FindIndex(w => w.Shooter != null && w.Shooter == wound.Shooter);
+                var wound = recent[r];
+                int same = IndexOfShooter(wound.Shooter);
                 if (same >= 0) latest[same] = wound;
                 else if (latest.Count < MaxShooters) latest.Add(wound);
             }
+        }
 
         for (int i = 0; i < MaxShooters; i++)
         {
@@ -83,6 +88,14 @@ public sealed class DamageIndicator : Component
             float fade = 1f - (Time.Time - wound.Time) / WoundLog.Memory;
             pointers[i].Color = PointerColor with { A = 0.9f * MathUtil.Clamp01(fade) };
         }
+    }
+
+    private int IndexOfShooter(SceneObject? shooter)
+    {
+        if (shooter == null) return -1;
+        for (int i = 0; i < latest.Count; i++)
+            if (latest[i].Shooter == shooter) return i;
+        return -1;
     }
 
     /// <summary>Radians clockwise from straight up on the screen towards <paramref name="from"/>, seen on the ground plane from the view's heading.</summary>

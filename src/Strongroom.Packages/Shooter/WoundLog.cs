@@ -23,7 +23,11 @@ public sealed class WoundLog : Component
     {
         get
         {
-            wounds.RemoveAll(w => Time.Time - w.Time > Memory);
+            // A loop, not RemoveAll with a lambda over the time: the crosshair's pointers ask every frame.
+            int kept = 0;
+            for (int i = 0; i < wounds.Count; i++)
+                if (Time.Time - wounds[i].Time <= Memory) wounds[kept++] = wounds[i];
+            wounds.RemoveRange(kept, wounds.Count - kept);
             return wounds;
         }
     }
