@@ -151,7 +151,8 @@ public sealed class CharacterController : Collider
                 ? stepped
                 : plain;
         }
-        if (MathF.Abs(motion.Y) > MinMove) Slide(physics, ref position, new Vector3(0f, motion.Y, 0f), Pass.Vertical, null);
+        if (MathF.Abs(motion.Y) > MinMove && !StaysOnFlatGround(wasGrounded, start, position, motion.Y))
+            Slide(physics, ref position, new Vector3(0f, motion.Y, 0f), Pass.Vertical, null);
         if (!grounded && motion.Y <= 0f) ProbeGround(physics, ref position, wasGrounded);
 
         Finish(body, position, start, motion);
@@ -159,6 +160,30 @@ public sealed class CharacterController : Collider
     }
 
     internal void DropRide() => rideCollider = null;
+
+    /// <summary>
+    /// A move down onto the ground it stood on, when that is the flat top of a still, unturned box one skin width
+    /// under the capsule and the capsule is still over it, at the height it started at, with nothing met on the way:
+    /// the sweep down would meet that face at once and land where the capsule is, so the landing is taken as it is
+    /// and the sweep is spared (a walking crowd's second cast).
+    /// </summary>
+    private bool StaysOnFlatGround(bool wasGrounded, Vector3 start, Vector3 position, float down)
+    {
+        if (!wasGrounded || down > 0f || hits.Count > 0 || position.Y != start.Y) return false;
+        if (ground.Collider is not BoxCollider { AttachedRigidbody: null } box || box.Body == null || box.IsTrigger) return false;
+        var turn = box.Transform.Rotation;
+        if (MathF.Abs(turn.X) > 1e-5f || MathF.Abs(turn.Y) > 1e-5f || MathF.Abs(turn.Z) > 1e-5f) return false;
+        var top = box.Bounds;
+        var size = Size;
+        float skin = SkinWidth;
+        float feet = position.Y - size.HalfLength - size.Radius;
+        if (MathF.Abs(feet - skin - top.Max.Y) > 1e-4f) return false;
+        if (position.X <= top.Min.X || position.X >= top.Max.X || position.Z <= top.Min.Z || position.Z >= top.Max.Z) return false;
+        var landing = new SweepHit(box, skin / (-down + skin), new Vector3(position.X, top.Max.Y, position.Z), Vector3.UnitY);
+        Record(landing, position);
+        SetGround(landing);
+        return true;
+    }
 
     /// <summary>
     /// No motion, standing on ground that has not moved since the last move, and not placed from outside since:

@@ -31,6 +31,38 @@ public class CharacterControllerTests
         Assert.Equal(CollisionFlags.Below, walker.Flags);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void Walking_across_a_flat_box_it_keeps_its_height_reports_the_ground_each_move_and_falls_past_the_edge(float boxYaw)
+    {
+        // A raised box, turned or not, whose far edge the walker crosses after about a second.
+        var (host, player, walker) = Level(scene =>
+        {
+            var deck = Box(scene, "deck", new Vector3(0, 1, 3), new Vector3(6, 1, 6));
+            deck.Transform.Rotation = MathUtil.FromEuler(0f, boxYaw, 0f);
+        }, new Vector3(0, 1.6f, 0));
+        using var _ = host;
+        var log = Record(player);
+        host.Step(30);
+        Assert.True(player.IsGrounded);
+        Assert.Equal(1.52f, player.Transform.Position.Y, 2e-3f);
+
+        walker.Speed = new Vector3(0, 0, 3);
+        int before = log.Hits.Count;
+        host.Step(20);
+        Assert.True(player.IsGrounded);
+        Assert.Equal(1.52f, player.Transform.Position.Y, 2e-3f);
+        var deckHits = log.Hits.Skip(before).Where(h => h.SceneObject.Name == "deck").ToList();
+        Assert.Equal(20, deckHits.Count);
+        Assert.All(deckHits, h => Assert.Equal(Vector3.UnitY, h.Normal, new Vector3EqualityTolerance(1e-3f)));
+        Assert.All(deckHits, h => Assert.Equal(1.5f, h.Point.Y, 2e-3f));
+
+        host.Step(200);
+        Assert.True(player.Transform.Position.Z > 10f, $"walked to {player.Transform.Position}");
+        Assert.Equal(0.02f, player.Transform.Position.Y, 2e-3f);
+    }
+
     [Fact]
     public void It_slides_along_a_wall_and_reports_each_touched_collider_with_the_move_direction()
     {
