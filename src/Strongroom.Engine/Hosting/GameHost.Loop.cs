@@ -16,7 +16,8 @@ public partial class GameHost
     /// <summary>
     /// One frame: 1 input and UI events; 2 OnStart for new components; 3 the physics steps that are due
     /// (OnFixedStep, step, contact events); 4 OnUpdate; 5 main-thread completions, delayed calls, routines;
-    /// 6 OnLateUpdate; 7 scene loads and unloads; 8 removals; then quitting, when it was asked for.
+    /// 6 OnLateUpdate; 7 scene loads and unloads; 8 removals, and disabled renderers leave the render list; then
+    /// quitting, when it was asked for.
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -52,6 +53,7 @@ public partial class GameHost
         RunDelayedRemovals();
         TearDownRemovals();
         if (phasesDirty) CompactPhases();
+        Rendering.DropLeavingRenderers();
 
         if (QuitRequested) FinishQuit();
     }

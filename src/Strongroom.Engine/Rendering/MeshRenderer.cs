@@ -21,6 +21,10 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    // The host's render list: whether this renderer is in it, and whether it leaves it when the list is next read.
+    internal bool InRenderList;
+    internal bool LeavingRenderList;
+
     public Material? SharedMaterial
     {
         get => shared;

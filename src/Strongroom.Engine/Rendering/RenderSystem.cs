@@ -4,12 +4,16 @@ namespace Strongroom.Engine.Rendering;
 
 /// <summary>
 /// What one host has to draw: the enabled mesh renderers, cameras and lights (in the order they were
-/// enabled), the render targets, and the active scene's render settings. Renderers only read this.
+/// enabled; a mesh renderer disabled and enabled again before the list is next read keeps its place), the render
+/// targets, and the active scene's render settings. Renderers only read this.
 /// </summary>
 public sealed class RenderSystem
 {
     private readonly GameHost host;
     private readonly List<MeshRenderer> renderers = new();
+    // Disabled mesh renderers leave the list when it is next read or the frame ends, all in one pass: shot effects and
+    // pooled parts switch on and off all through a fight, and taking each out on its own costs a walk of every renderer.
+    private bool renderersLeaving;
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<RenderTarget> targets = new();
@@ -43,7 +47,14 @@ public sealed class RenderSystem
         }
     }
 
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<MeshRenderer> Renderers
+    {
+        get
+        {
+            DropLeavingRenderers();
+            return renderers;
+        }
+    }
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<RenderTarget> Targets => targets;
@@ -99,13 +110,43 @@ public sealed class RenderSystem
     {
         into.Clear();
         var frustum = camera.GetFrustum(aspect);
+        DropLeavingRenderers();
         foreach (var r in renderers)
             if (r.Mesh != null && r.SharedMaterial != null && camera.RendersLayer(r.Owner.Layer) && frustum.Intersects(r.Bounds))
                 into.Add(r);
     }
 
-    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
-    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        if (renderer.InRenderList)
+        {
+            renderer.LeavingRenderList = false;
+            return;
+        }
+        renderer.InRenderList = true;
+        renderers.Add(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        if (!renderer.InRenderList) return;
+        renderer.LeavingRenderList = true;
+        renderersLeaving = true;
+    }
+
+    internal void DropLeavingRenderers()
+    {
+        if (!renderersLeaving) return;
+        renderersLeaving = false;
+        int kept = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.LeavingRenderList) r.InRenderList = r.LeavingRenderList = false;
+            else renderers[kept++] = r;
+        }
+        renderers.RemoveRange(kept, renderers.Count - kept);
+    }
     internal void Add(Camera camera) => cameras.Add(camera);
     internal void Remove(Camera camera) => cameras.Remove(camera);
     internal void Add(Light light) => lights.Add(light);

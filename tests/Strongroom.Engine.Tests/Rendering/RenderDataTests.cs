@@ -105,6 +105,33 @@ public class RenderDataTests
     }
 
     [Fact]
+    public void The_render_list_holds_each_enabled_renderer_once_in_enabling_order_and_lets_go_of_disabled_ones()
+    {
+        using var host = new HeadlessHost();
+        var material = new Material("m", Color.White);
+        var r = Enumerable.Range(0, 5).Select(i => AddRenderer(host, "r" + i, material, Vector3.Zero)).ToList();
+        host.Step();
+        string Names() => string.Join(" ", host.Rendering.Renderers.Select(x => x.Owner.Name));
+        Assert.Equal("r0 r1 r2 r3 r4", Names());
+
+        // Off and on again before anyone reads the list: it keeps its place, once.
+        r[1].Enabled = false;
+        r[1].Enabled = true;
+        r[3].Owner.SetActive(false);
+        Assert.Equal("r0 r1 r2 r4", Names());
+        // Off, read, on: it comes back at the end.
+        r[0].Enabled = false;
+        Assert.Equal("r1 r2 r4", Names());
+        r[0].Enabled = true;
+        r[3].Owner.SetActive(true);
+        Assert.Equal("r1 r2 r4 r0 r3", Names());
+
+        host.Remove(r[2].Owner);
+        host.Step();
+        Assert.Equal("r1 r4 r0 r3", Names());
+    }
+
+    [Fact]
     public void Cached_world_bounds_follow_a_move_of_the_object_or_its_parent_and_a_change_of_mesh()
     {
         using var host = new HeadlessHost();
