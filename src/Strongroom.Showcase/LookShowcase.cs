@@ -105,6 +105,7 @@ public static class LookShowcase
         if (player) body.UniformMaterial = PlayerSkins.SkinMat;
         else
         {
+            body.Kit = SoldierKit.Gunman;
             body.Color = LevelTemplates.EnemyUniform;
             body.SkinColor = LevelTemplates.EnemySkin;
         }

@@ -55,6 +55,7 @@ public static class SoldierBuilder
     {
         root.Tag = "enemy";
         Soldier(root, uniform, skin, weapons, currentWeapon, health).FiresOnOwnBeat = true;
+        root.GetComponent<SoldierBody>()!.Kit = SoldierKit.Gunman;
         root.AddComponent<MinimapItem>();
         var ai = root.AddComponent<AIController>();
         root.AddComponent<AwarenessRamp>();

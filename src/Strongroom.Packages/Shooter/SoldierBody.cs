@@ -20,19 +20,19 @@ public sealed class SoldierBody : Component
     private Material uniform = new("Soldier Uniform", new Color(0.33f, 0.4f, 0.24f));
     private readonly Material skin = new("Soldier Skin", new Color(0.86f, 0.67f, 0.52f));
     private readonly Material gear = new("Soldier Gear", new Color(0.14f, 0.14f, 0.13f));
-    // Lighter than the gear, so the gun reads against the uniform from behind.
-    private static readonly Material GunMetal = new("Gun Metal", new Color(0.42f, 0.43f, 0.46f));
 
     private CharacterMotor? motor;
     private Animator? animator;
     private Transform body = null!, hips = null!, torso = null!, head = null!;
     private Transform shoulderL = null!, shoulderR = null!, elbowL = null!, elbowR = null!;
     private Transform thighL = null!, thighR = null!, kneeL = null!, kneeR = null!;
-    private Transform gun = null!, gunModel = null!, muzzle = null!;
+    private Transform gun = null!, muzzle = null!;
+    private SoldierFigure figure = null!;
     private float phase;
     private float crouch;
     private float aim;
     private float fall;
+    private float reload;
     private int layer = -1;
 
     /// <summary>The uniform's colour, so sides and ranks look distinct.</summary>
@@ -57,6 +57,9 @@ public sealed class SoldierBody : Component
         get => uniform;
         set => uniform = value;
     }
+
+    /// <summary>The side's gear the body is built with; set before the body is built.</summary>
+    public SoldierKit Kit { get; set; } = SoldierKit.Trooper;
 
     /// <summary>A bool of the object's animator that also shows the carrying pose (besides <see cref="CharacterMotor.IsCarrying"/>).</summary>
     public string CarryParameter { get; set; } = "Carry";
@@ -100,30 +103,11 @@ public sealed class SoldierBody : Component
 
     protected override void OnCreate()
     {
-        body = Pivot("Body", Transform, Vector3.Zero);
-        hips = Pivot("Hips", body, new Vector3(0f, HipHeight, 0f));
-        torso = Pivot("Torso", hips, Vector3.Zero);
-        Part("Chest", torso, Mesh.Box, uniform, new Vector3(0f, 0.3f, 0f), new Vector3(0.44f, 0.6f, 0.26f));
-        Part("Belt", torso, Mesh.Box, gear, new Vector3(0f, 0.03f, 0f), new Vector3(0.46f, 0.08f, 0.28f));
-        Part("Vest", torso, Mesh.Box, gear, new Vector3(0f, 0.36f, 0.06f), new Vector3(0.4f, 0.34f, 0.2f));
-        head = Pivot("Neck", torso, new Vector3(0f, 0.62f, 0f));
-        Part("Head", head, Mesh.Sphere, skin, new Vector3(0f, 0.14f, 0f), new Vector3(0.24f, 0.27f, 0.25f));
-        Part("Helmet", head, Mesh.Sphere, uniform, new Vector3(0f, 0.21f, -0.01f), new Vector3(0.29f, 0.2f, 0.31f));
-
-        shoulderL = Pivot("Shoulder L", torso, new Vector3(0.29f, 0.55f, 0f));
-        shoulderR = Pivot("Shoulder R", torso, new Vector3(-0.29f, 0.55f, 0f));
-        elbowL = Limb(shoulderL, "Arm L", uniform, ForearmLength, 0.11f, skin);
-        elbowR = Limb(shoulderR, "Arm R", uniform, ForearmLength, 0.11f, skin);
-
-        thighL = Pivot("Hip L", hips, new Vector3(0.12f, 0f, 0f));
-        thighR = Pivot("Hip R", hips, new Vector3(-0.12f, 0f, 0f));
-        kneeL = Limb(thighL, "Leg L", uniform, Leg, 0.16f, gear);
-        kneeR = Limb(thighR, "Leg R", uniform, Leg, 0.16f, gear);
-
-        gun = Pivot("Gun", torso, new Vector3(-0.14f, 0.42f, 0.3f));
-        gunModel = Part("Gun Body", gun, Mesh.Box, GunMetal, Vector3.Zero, new Vector3(0.07f, 0.11f, 0.7f));
-        Part("Magazine", gun, Mesh.Box, gear, new Vector3(0f, -0.1f, 0.05f), new Vector3(0.05f, 0.12f, 0.07f));
-        muzzle = Pivot("Muzzle", gun, new Vector3(0f, 0.02f, 0.35f));
+        figure = SoldierFigure.Build(this, Kit, HipHeight, Leg, ForearmLength, uniform, skin, gear);
+        (body, hips, torso, head) = (figure.Body, figure.Hips, figure.Torso, figure.Head);
+        (shoulderL, shoulderR, elbowL, elbowR) = (figure.ShoulderL, figure.ShoulderR, figure.ElbowL, figure.ElbowR);
+        (thighL, thighR, kneeL, kneeR) = (figure.ThighL, figure.ThighR, figure.KneeL, figure.KneeR);
+        (gun, muzzle) = (figure.Gun, figure.Muzzle);
         Pose(0f);
     }
 
@@ -144,6 +128,7 @@ public sealed class SoldierBody : Component
         crouch = Approach(crouch, motor?.IsCrouching == true ? 1f : 0f, dt * 6f);
         aim = Approach(aim, motor?.IsAiming == true ? 1f : 0f, dt * 10f);
         fall = Approach(fall, alive ? 0f : 1f, dt * (alive ? 2f : 1.6f));
+        reload = Approach(reload, weapon?.IsReloading == true ? 1f : 0f, dt * 8f);
 
         // Strides lengthen with speed; the gait's cadence rises more slowly than the speed itself.
         float stride = MathF.Floor(phase / MathF.PI);
@@ -192,9 +177,16 @@ public sealed class SoldierBody : Component
         if (weapon != null)
         {
             float length = Math.Clamp(weapon.Length, 0.15f, 1.2f);
-            gunModel.LocalScale = new Vector3(0.07f, 0.11f, length);
+            figure.ShowGun(length);
             muzzle.LocalPosition = new Vector3(0f, 0.02f, length * 0.5f);
             gun.LocalRotation = Pitch(Lerp(30f - lean, -lean - elevation - recoil, aim)) * Yaw(Lerp(-12f, 0f, aim));
+            if (reload > 0f)
+            {
+                // The gun tips towards the chest and the left hand goes to the magazine under it.
+                gun.LocalRotation = Quaternion.Slerp(gun.LocalRotation, Pitch(10f - lean) * Roll(30f) * Yaw(-25f), reload);
+                shoulderL.LocalRotation = Quaternion.Slerp(shoulderL.LocalRotation, Pitch(-50f - lean) * Yaw(-45f), reload);
+                elbowL.LocalRotation = Quaternion.Slerp(elbowL.LocalRotation, Pitch(-80f), reload);
+            }
             // The grip sits in the right hand wherever the arm is, so the gun never floats apart from the body.
             var hand = torso.InverseTransformPoint(elbowR.TransformPoint(new Vector3(0f, -ForearmLength, 0f)));
             var grip = new Vector3(0f, -0.07f, -length * 0.2f);
@@ -228,34 +220,6 @@ public sealed class SoldierBody : Component
             t.Owner.Layer = layer;
             foreach (var c in t.Children) Spread(c);
         }
-    }
-
-    /// <summary>An upper and a lower segment hanging from <paramref name="joint"/>; returns the middle joint.</summary>
-    private Transform Limb(Transform joint, string name, Material upper, float length, float thickness, Material end)
-    {
-        Part(name + " Upper", joint, Mesh.Box, upper, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length, thickness));
-        var middle = Pivot(name + " Joint", joint, new Vector3(0f, -length, 0f));
-        Part(name + " Lower", middle, Mesh.Box, upper, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness * 0.9f, length, thickness * 0.9f));
-        Part(name + " End", middle, Mesh.Box, end, new Vector3(0f, -length + 0.02f, end == gear ? 0.05f : 0f),
-            end == gear ? new Vector3(thickness, 0.08f, thickness * 1.7f) : new Vector3(thickness * 0.8f, 0.1f, thickness * 0.8f));
-        return middle;
-    }
-
-    private Transform Pivot(string name, Transform parent, Vector3 position)
-    {
-        var obj = Host.CreateObject(name, parent.Owner);
-        obj.Transform.LocalPosition = position;
-        return obj.Transform;
-    }
-
-    private Transform Part(string name, Transform parent, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var t = Pivot(name, parent, position);
-        t.LocalScale = scale;
-        var renderer = t.Owner.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return t;
     }
 
     private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
