@@ -129,34 +129,13 @@ public sealed class MenuScene
         Controller.Find(MainScene_GJ11.ClickSoundName)?.GetComponent<AudioSource>()?.Play();
     }
 
-    /// <summary>The 3D backdrop: the soldier in the player's skin on a plinth, lit from the front.</summary>
+    /// <summary>The 3D backdrop: the soldier in the player's skin at a street corner of the city.</summary>
     private void Stage(Scene scene)
     {
-        var settings = scene.RenderSettings;
-        settings.AmbientColor = new Color(0.45f, 0.45f, 0.5f);
-        var cameraObject = scene.CreateObject("Menu Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 1.25f, -4.6f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = new Color(0.1f, 0.13f, 0.18f);
-        var sun = scene.CreateObject("Menu Light");
-        sun.Transform.EulerAngles = new Vector3(35f, 20f, 0f);
-        sun.AddComponent<Light>().Intensity = 1f;
-
-        var floor = new Material("Menu Floor", new Color(0.2f, 0.22f, 0.25f));
-        var plinth = new Material("Menu Plinth", new Color(0.72f, 0.52f, 0.16f));
-        var crate = new Material("Menu Crate", new Color(0.36f, 0.27f, 0.16f));
-        SceneProps.Prop(scene, "Menu Floor", Mesh.Box, floor, new Vector3(0f, -0.05f, 4f), new Vector3(30f, 0.1f, 20f));
-        SceneProps.Prop(scene, "Menu Plinth", Mesh.Cylinder, plinth, new Vector3(-1.45f, 0.04f, 0f), new Vector3(1.3f, 0.08f, 1.3f));
-        SceneProps.Prop(scene, "Menu Crate A", Mesh.Box, crate, new Vector3(-3.2f, 0.45f, 2.5f), new Vector3(0.9f, 0.9f, 0.9f));
-        SceneProps.Prop(scene, "Menu Crate B", Mesh.Box, crate, new Vector3(-3.5f, 1.25f, 2.7f), new Vector3(0.7f, 0.7f, 0.7f));
-
+        MenuSet.Build(scene);
         Soldier = scene.CreateObject("Menu Soldier");
         // The camera looks along +Z, so the right of the screen is −X.
-        Soldier.Transform.Position = new Vector3(-1.45f, 0.08f, 0f);
+        Soldier.Transform.Position = MenuSet.SoldierSpot;
         Soldier.Transform.EulerAngles = new Vector3(0f, 160f, 0f);
         Soldier.AddComponent<SoldierBody>().UniformMaterial = PlayerSkins.SkinMat;
         Appearance = Soldier.AddComponent<TextureSelection>();
