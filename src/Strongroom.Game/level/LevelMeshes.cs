@@ -10,6 +10,17 @@ namespace Strongroom.Game.level;
 /// </summary>
 public static class LevelMeshes
 {
+    // Read while the cars below are built: static fields start in the order they are written.
+    /// <summary>The car's side view (z forward, y up): bumpers, a sloped bonnet and boot, rounded off at the corners.</summary>
+    private static readonly Vector2[] CarSide =
+        [new(-2.1f, 0.32f), new(2.1f, 0.32f), new(2.16f, 0.5f), new(2.08f, 0.78f), new(1.2f, 0.98f), new(-1.5f, 1f), new(-2.08f, 0.9f), new(-2.16f, 0.6f)];
+
+    /// <summary>The glasshouse over it: windscreen and rear window sloped, the roof on top.</summary>
+    private static readonly Vector2[] CarCabinSide = [new(-1.45f, 0.98f), new(1.1f, 0.98f), new(0.35f, 1.52f), new(-1.05f, 1.52f)];
+
+    private static readonly Color Headlight = new(1f, 0.97f, 0.82f);
+    private static readonly Color Taillight = new(0.85f, 0.08f, 0.06f);
+
     public static readonly Mesh[] Cars = [Car(new Color(0.75f, 0.12f, 0.1f)), Car(new Color(0.15f, 0.3f, 0.7f)), Car(new Color(0.85f, 0.85f, 0.8f)), Car(new Color(0.2f, 0.55f, 0.3f))];
 
     /// <summary>The parts of a car that fly apart when it breaks: body, cabin and the four wheels.</summary>
@@ -162,16 +173,25 @@ public static class LevelMeshes
         .Cylinder(new Vector3(0, 1.2f, 0), 0.6f, 2.4f, Color.White, Vector3.UnitY, 12)
         .Build("Checkpoint");
 
-    private static Mesh Car(Color paint) => new MeshBuilder()
-        .Box(new Vector3(0, 0.65f, 0), new Vector3(1.8f, 0.7f, 4.2f), paint)
-        .Box(new Vector3(0, 1.3f, -0.2f), new Vector3(1.6f, 0.6f, 2.2f), paint)
-        .Box(new Vector3(0, 1.32f, 0.91f), new Vector3(1.4f, 0.45f, 0.02f), Window)
-        .Box(new Vector3(0, 1.32f, -1.31f), new Vector3(1.4f, 0.45f, 0.02f), Window)
-        .Box(new Vector3(0.6f, 0.7f, 2.11f), new Vector3(0.3f, 0.15f, 0.02f), new Color(1f, 1f, 0.8f))
-        .Box(new Vector3(-0.6f, 0.7f, 2.11f), new Vector3(0.3f, 0.15f, 0.02f), new Color(1f, 1f, 0.8f))
-        .Cylinder(new Vector3(0.85f, 0.36f, 1.3f), 0.36f, 0.26f, Tyre, Vector3.UnitX, 8)
-        .Cylinder(new Vector3(-0.85f, 0.36f, 1.3f), 0.36f, 0.26f, Tyre, Vector3.UnitX, 8)
-        .Cylinder(new Vector3(0.85f, 0.36f, -1.3f), 0.36f, 0.26f, Tyre, Vector3.UnitX, 8)
-        .Cylinder(new Vector3(-0.85f, 0.36f, -1.3f), 0.36f, 0.26f, Tyre, Vector3.UnitX, 8)
-        .Build("Car");
+    private static Mesh Car(Color paint)
+    {
+        var car = new MeshBuilder()
+            .Prism(Vector3.Zero, CarSide, 1.8f, paint)
+            .Prism(Vector3.Zero, CarCabinSide, 1.5f, Window)
+            // The roof and the pillars in the paint, so the glass reads as windows all round.
+            .Box(new Vector3(0, 1.535f, -0.35f), new Vector3(1.54f, 0.05f, 1.45f), paint)
+            .Box(new Vector3(0.74f, 1.25f, -0.32f), new Vector3(0.05f, 0.54f, 0.12f), paint)
+            .Box(new Vector3(-0.74f, 1.25f, -0.32f), new Vector3(0.05f, 0.54f, 0.12f), paint)
+            .Box(new Vector3(0, 0.36f, 2.14f), new Vector3(1.84f, 0.16f, 0.12f), DarkSteel)
+            .Box(new Vector3(0, 0.4f, -2.14f), new Vector3(1.84f, 0.16f, 0.12f), DarkSteel)
+            .Box(new Vector3(0.62f, 0.66f, 2.12f), new Vector3(0.34f, 0.13f, 0.04f), Headlight)
+            .Box(new Vector3(-0.62f, 0.66f, 2.12f), new Vector3(0.34f, 0.13f, 0.04f), Headlight)
+            .Box(new Vector3(0.66f, 0.72f, -2.13f), new Vector3(0.3f, 0.12f, 0.04f), Taillight)
+            .Box(new Vector3(-0.66f, 0.72f, -2.13f), new Vector3(0.3f, 0.12f, 0.04f), Taillight);
+        foreach (float x in (ReadOnlySpan<float>)[0.83f, -0.83f])
+            foreach (float z in (ReadOnlySpan<float>)[1.3f, -1.3f])
+                car.Cylinder(new Vector3(x, 0.36f, z), 0.36f, 0.24f, Tyre, Vector3.UnitX, 12)
+                    .Cylinder(new Vector3(x * 1.02f, 0.36f, z), 0.2f, 0.22f, Steel, Vector3.UnitX, 8);
+        return car.Build("Car");
+    }
 }

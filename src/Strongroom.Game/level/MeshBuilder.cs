@@ -35,18 +35,55 @@ public sealed class MeshBuilder
         void Face(Vector3 normal, Vector3 up, Vector3 h)
         {
             var right = Vector3.Cross(up, normal);
-            int start = vertices.Count;
             var n = Vector3.Transform(normal, rotation);
-            foreach (var (u, v) in Corners)
+            var corner = new Vector3[4];
+            for (int k = 0; k < 4; k++)
             {
-                var local = (normal * 0.5f + right * (u - 0.5f) + up * (v - 0.5f)) * h * 2f;
-                vertices.Add(center + Vector3.Transform(local, rotation));
-                normals.Add(n);
-                colors.Add(color);
+                var (u, v) = Corners[k];
+                corner[k] = center + Vector3.Transform((normal * 0.5f + right * (u - 0.5f) + up * (v - 0.5f)) * h * 2f, rotation);
             }
+            // A wall standing on a floor gets a band of shade along its foot, the light the floor and the wall hide from each other.
+            float bottom = MathF.Min(corner[0].Y, corner[1].Y), top = MathF.Max(corner[2].Y, corner[3].Y);
+            bool standing = MathF.Abs(n.Y) < 0.1f && bottom < StandingBelow && top - bottom > 0.2f;
+            if (standing && top - bottom > OcclusionBand * 1.5f)
+            {
+                float t = OcclusionBand / (top - bottom);
+                var midA = Vector3.Lerp(corner[0], corner[3], t);
+                var midB = Vector3.Lerp(corner[1], corner[2], t);
+                Quad(corner[0], corner[1], midB, midA, n, FootShade, FootShade, 1f, 1f);
+                Quad(midA, midB, corner[2], corner[3], n, 1f, 1f, 1f, 1f);
+            }
+            else if (standing) Quad(corner[0], corner[1], corner[2], corner[3], n, FootShade, FootShade, 1f, 1f);
+            else
+            {
+                float shade = n.Y < -0.9f ? UndersideShade : 1f;
+                Quad(corner[0], corner[1], corner[2], corner[3], n, shade, shade, shade, shade);
+            }
+        }
+
+        void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n, float sa, float sb, float sc, float sd)
+        {
+            int start = vertices.Count;
+            vertices.AddRange([a, b, c, d]);
+            normals.AddRange([n, n, n, n]);
+            // Coded before shading: a shaded colour is no longer the palette's, so the code could not be found later.
+            var coded = LevelPalette.Surfaced(color);
+            colors.AddRange([Shaded(coded, sa), Shaded(coded, sb), Shaded(coded, sc), Shaded(coded, sd)]);
             indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
         }
     }
+
+    /// <summary>Walls whose foot lies below this height (the street, the platforms, the wagons' decks) stand on a floor.</summary>
+    private const float StandingBelow = 1.7f;
+
+    /// <summary>How high the shade at a wall's foot reaches, and how dark it is there.</summary>
+    private const float OcclusionBand = 1.1f;
+    private const float FootShade = 0.68f;
+
+    /// <summary>Faces turned to the ground see little of the sky.</summary>
+    private const float UndersideShade = 0.6f;
+
+    private static Color Shaded(Color c, float shade) => shade >= 1f ? c : new Color(c.R * shade, c.G * shade, c.B * shade, c.A);
 
     private static readonly (float U, float V)[] Corners = [(0f, 0f), (1f, 0f), (1f, 1f), (0f, 1f)];
 
@@ -74,6 +111,44 @@ public sealed class MeshBuilder
         }
         Cap(top, along, radius, u, v, slices, color);
         Cap(bottom, -along, radius, u, v, slices, color);
+        return this;
+    }
+
+    /// <summary>
+    /// A prism: the convex <paramref name="outline"/> (z, y pairs, counter-clockwise with z to the right and y up) drawn across x
+    /// from −<paramref name="width"/>/2 to +<paramref name="width"/>/2 about <paramref name="center"/>. A car's side
+    /// view becomes its body this way: sloped bonnet, windscreen and boot in one piece.
+    /// </summary>
+    public MeshBuilder Prism(Vector3 center, ReadOnlySpan<Vector2> outline, float width, Color color)
+    {
+        float half = width * 0.5f;
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            var edge = b - a;
+            // Outward for a counter-clockwise outline in the (z, y) plane seen from +X.
+            var n = Vector3.Normalize(new Vector3(0f, -edge.X, edge.Y));
+            int start = vertices.Count;
+            vertices.AddRange([center + new Vector3(-half, a.Y, a.X), center + new Vector3(-half, b.Y, b.X), center + new Vector3(half, b.Y, b.X), center + new Vector3(half, a.Y, a.X)]);
+            normals.AddRange([n, n, n, n]);
+            colors.AddRange([color, color, color, color]);
+            indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        }
+        foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            int start = vertices.Count;
+            var n = new Vector3(side, 0f, 0f);
+            foreach (var p in outline)
+            {
+                vertices.Add(center + new Vector3(side * half, p.Y, p.X));
+                normals.Add(n);
+                colors.Add(color);
+            }
+            for (int i = 1; i + 1 < outline.Length; i++)
+                if (side > 0f) indices.AddRange([start, start + i, start + i + 1]);
+                else indices.AddRange([start, start + i + 1, start + i]);
+        }
         return this;
     }
 
