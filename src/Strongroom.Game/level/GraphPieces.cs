@@ -34,11 +34,21 @@ public sealed class GraphPieces
     /// <summary>The signal tower's first stop, in station coordinates; its decks lie north of the shaft.</summary>
     public static readonly Vector3 TowerRoot = new(0f, 0f, 34f);
 
-    private static readonly Mesh Crate = new MeshBuilder()
-        .Box(new Vector3(0, 0.4f, 0), new Vector3(0.8f), Wood)
-        .Box(new Vector3(0, 0.4f, 0.405f), new Vector3(0.7f, 0.12f, 0.02f), DarkWood)
-        .Box(new Vector3(0, 0.4f, -0.405f), new Vector3(0.7f, 0.12f, 0.02f), DarkWood)
-        .Build("Push crate");
+    private static readonly Mesh Crate = CrateMesh();
+
+    /// <summary>A plank box with a darker post up each corner and a batten round its middle.</summary>
+    private static Mesh CrateMesh()
+    {
+        var crate = new MeshBuilder().Box(new Vector3(0, 0.4f, 0), new Vector3(0.8f), Wood);
+        foreach (float x in (ReadOnlySpan<float>)[-0.37f, 0.37f])
+            foreach (float z in (ReadOnlySpan<float>)[-0.37f, 0.37f])
+                crate.Box(new Vector3(x, 0.4f, z), new Vector3(0.09f, 0.81f, 0.09f), DarkWood);
+        crate.Box(new Vector3(0, 0.4f, 0.405f), new Vector3(0.7f, 0.12f, 0.02f), DarkWood)
+            .Box(new Vector3(0, 0.4f, -0.405f), new Vector3(0.7f, 0.12f, 0.02f), DarkWood)
+            .Box(new Vector3(0.405f, 0.4f, 0), new Vector3(0.02f, 0.12f, 0.7f), DarkWood)
+            .Box(new Vector3(-0.405f, 0.4f, 0), new Vector3(0.02f, 0.12f, 0.7f), DarkWood);
+        return crate.Build("Push crate");
+    }
 
     private static readonly Mesh ShutterLeaf = new MeshBuilder()
         .Box(Vector3.Zero, new Vector3(3.6f, 2.6f, 0.16f), Steel)

@@ -57,9 +57,14 @@ public static class LevelMeshes
         .Cylinder(new Vector3(0, 1.45f, 0.7f), 0.06f, 1.2f, DarkSteel, Vector3.UnitZ, 6)
         .Build("Turret");
 
+    /// <summary>A steel drum: two rolling hoops, a yellow warning band and a lid with its bung.</summary>
     public static readonly Mesh Barrel = new MeshBuilder()
-        .Cylinder(new Vector3(0, 0.5f, 0), 0.35f, 1f, BarrelRed, Vector3.UnitY, 10)
-        .Cylinder(new Vector3(0, 0.75f, 0), 0.36f, 0.06f, SafetyYellow, Vector3.UnitY, 10)
+        .Cylinder(new Vector3(0, 0.5f, 0), 0.35f, 1f, BarrelRed, Vector3.UnitY, 12)
+        .Cylinder(new Vector3(0, 0.75f, 0), 0.36f, 0.06f, SafetyYellow, Vector3.UnitY, 12)
+        .Cylinder(new Vector3(0, 0.33f, 0), 0.362f, 0.04f, DarkSteel, Vector3.UnitY, 12)
+        .Cylinder(new Vector3(0, 0.6f, 0), 0.362f, 0.04f, DarkSteel, Vector3.UnitY, 12)
+        .Cylinder(new Vector3(0, 0.99f, 0), 0.37f, 0.03f, DarkSteel, Vector3.UnitY, 12)
+        .Cylinder(new Vector3(0.18f, 1.02f, 0.05f), 0.05f, 0.03f, Steel, Vector3.UnitY, 6)
         .Build("Barrel");
 
     public static readonly Mesh Pickup = new MeshBuilder()
