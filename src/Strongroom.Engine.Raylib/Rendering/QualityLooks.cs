@@ -37,7 +37,7 @@ internal sealed class QualityLooks(LitShader low) : IDisposable
         int i = (int)quality;
         if (quality == GraphicsQuality.Low || shadowTried[i]) return shadows[i];
         shadowTried[i] = true;
-        var map = quality == GraphicsQuality.High ? new ShadowMap(2048, 42f) : new ShadowMap(1024, 28f);
+        var map = quality == GraphicsQuality.High ? new ShadowMap(1536, 40f) : new ShadowMap(1024, 28f);
         if (map.IsValid) return shadows[i] = map;
         host.Log.Error($"Renderer: the {quality} quality shadow map could not be made; drawing without shadows");
         map.Dispose();

@@ -136,7 +136,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // A view into a render target is already inside one, where the shadow map's own target cannot nest.
         var shadow = active.CastsShadows && sun != null && !camera.Orthographic && camera.TargetTexture == null
             ? looks.ShadowFor(host, active.Quality) : null;
-        if (shadow != null) DrawShadow(shadow, camera, position, transform.Forward, sun!.Direction);
+        if (shadow != null) DrawShadow(shadow, camera, position, transform.Forward, sun!.Direction, host.Time.FrameCount);
         if (look && camera.ClearFlags == CameraClearFlags.Skybox && !camera.Orthographic && looks.Sky(host) is { } sky)
         {
             sky.Draw(width, height, transform.Forward, transform.Up, camera.FieldOfView, Rgb(settings.SkyColor), Rgb(settings.HorizonColor),
@@ -182,10 +182,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Draws what casts into the shadow map of a square of ground ahead of the camera. Casters behind the camera
     /// count too: their shadows can fall into view.
     /// </summary>
-    private void DrawShadow(ShadowMap map, EngineCamera camera, Vector3 eye, Vector3 forward, Vector3 lightDirection)
+    private void DrawShadow(ShadowMap map, EngineCamera camera, Vector3 eye, Vector3 forward, Vector3 lightDirection, int frame)
     {
         var ahead = new Vector3(forward.X, 0f, forward.Z);
         var focus = eye + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.Zero) * (map.Radius * 0.55f);
+        if (map.Serves(camera, focus, frame)) return;
+        map.Drawn(camera, focus, frame);
         map.Begin(focus with { Y = eye.Y - 2f }, lightDirection);
         int drawn = DrawnLastFrame;
         Collect(camera, map.Volume, focus);

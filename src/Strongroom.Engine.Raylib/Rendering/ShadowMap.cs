@@ -31,6 +31,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly Shader shader;
     private Raylib_cs.Material material;
     private RenderTexture2D target;
+    private object? lastView;
+    private int lastFrame = int.MinValue;
+    private Vector3 lastFocus;
 
     public ShadowMap(int size, float radius)
     {
@@ -67,6 +70,16 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>A depth bias of about five centimetres, in the map's depth units.</summary>
     public float Bias => 0.05f / (2f * Reach);
+
+    /// <summary>
+    /// Whether the map drawn last still serves <paramref name="view"/> on <paramref name="frame"/>: it is drawn every
+    /// other frame while the view's focus stays within a metre, so what moves casts a shadow at most one frame old.
+    /// </summary>
+    public bool Serves(object view, Vector3 focus, int frame) =>
+        view == lastView && frame - lastFrame is >= 0 and < 2 && Vector3.DistanceSquared(focus, lastFocus) < 1f;
+
+    /// <summary>Notes that the map was drawn for <paramref name="view"/> around <paramref name="focus"/> on <paramref name="frame"/>.</summary>
+    public void Drawn(object view, Vector3 focus, int frame) => (lastView, lastFocus, lastFrame) = (view, focus, frame);
 
     /// <summary>Starts drawing casters into the map for a square centred on <paramref name="focus"/>; end with <see cref="End"/>.</summary>
     public void Begin(Vector3 focus, Vector3 lightDirection)
