@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Platform;
 using Strongroom.Game.scenes;
 using Strongroom.Game.state;
 using Strongroom.Showcase;
@@ -11,9 +12,15 @@ public static class GameHostFixture
 {
     private static readonly ConditionalWeakTable<HeadlessHost, ShowcaseRun> Runs = new();
 
-    /// <summary>A host with the build's scenes registered, unless <paramref name="scenes"/> is false (a test that lays out its own build order).</summary>
+    /// <summary>
+    /// A host with the build's scenes registered, unless <paramref name="scenes"/> is false (a test that lays out its
+    /// own build order). Its network is reachable unless the options say otherwise, whatever the machine's network:
+    /// the tests pass on a machine whose only network is the loopback.
+    /// </summary>
     public static HeadlessHost Create(HostOptions? options = null, bool scenes = true)
     {
+        options ??= new HostOptions { LogToConsole = false };
+        if (options.Reachability == null) options = options with { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork };
         var host = new HeadlessHost(options);
         Runs.Add(host, ShowcaseRun.Start(host, withScenes: scenes));
         return host;

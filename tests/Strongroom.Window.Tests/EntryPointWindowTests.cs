@@ -15,7 +15,9 @@ public sealed class EntryPointWindowTests(XvfbServer display) : WindowTest(displ
     public void A_run_that_skips_the_splash_logs_no_error(params string[] entry)
     {
         using var chain = new SampleAdChain(Folder, withSampleFiles: false);
-        var run = ProgramRun.Start(Display.Display, null, null, chain.ProgramPath, [.. entry, "--frames", "900", "--data-dir", DataDir]);
+        // 900 frames of the software renderer take well over a minute on a busy machine.
+        var run = ProgramRun.Start(Display.Display, null, null, chain.ProgramPath, [.. entry, "--frames", "900", "--data-dir", DataDir],
+            timeout: TimeSpan.FromMinutes(5));
         Assert.True(run.ExitCode == 0, run.ToString());
         var errors = run.Errors.Split('\n').Where(l => l.StartsWith("Error:", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join('\n', errors));
