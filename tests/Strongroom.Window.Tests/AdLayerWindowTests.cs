@@ -31,7 +31,8 @@ public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
         var path = Path.Combine(Folder, scene + ".png");
         using var chain = new SampleAdChain(Folder);
         var run = ProgramRun.Start(Display.Display, null, onLine, chain.ProgramPath,
-            ["--scene", scene, "--platform", "android", "--frames", frames.ToString(), "--screenshot", path, "--data-dir", DataDir]);
+            ["--scene", scene, "--platform", "android", "--frames", frames.ToString(), "--screenshot", path, "--data-dir", DataDir],
+            timeout: TimeSpan.FromMinutes(5));
         lock (pointer) Task.WaitAll([.. pointer]);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, run.CountLines("globalcomplete"));
