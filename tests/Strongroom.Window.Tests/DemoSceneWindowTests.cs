@@ -134,9 +134,15 @@ public sealed class DemoSceneWindowTests(XvfbServer display) : WindowTest(displa
         var run = Run(null, "--frames", "30");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, run.CountLines("First frame drawn"));
-        // raylib reports a failed device itself; the game then says once that it runs silently.
-        bool noDevice = run.Output.Contains("Failed to initialize playback device", StringComparison.Ordinal);
-        Assert.Equal(noDevice ? 1 : 0, run.CountLines("Audio: no audio device, running silently"));
+        // One line says how sound runs; what the sound library printed while it looked for a device is in the log
+        // file once, and none of it on the console.
+        bool noDevice = run.CountLines("Audio: no audio device, running silently") == 1;
+        Assert.Equal(1, run.CountLines("Audio: no audio device, running silently") + run.CountLines("Audio: sound device ready"));
+        Assert.DoesNotContain("ALSA lib", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Failed to initialize playback device", run.Output + run.Errors, StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(DataDir, "strongroom.log"));
+        Assert.Equal(noDevice ? 1 : 0, log.Split('\n').Count(l => l.Contains("Failed to initialize playback device", StringComparison.Ordinal)));
+        Assert.True(!noDevice || log.Split("Audio: the sound library said").Length == 2, log);
         Assert.Equal(1, run.CountLines("Input: no gamepad connected"));
     }
 

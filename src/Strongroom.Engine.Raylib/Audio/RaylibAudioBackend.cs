@@ -26,11 +26,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     /// <summary>
     /// Opens the sound device. Without one the game runs silently, which is said once in the log; raylib's
-    /// sound aliases must never be made then (aliasing an invalid sound crashes).
+    /// sound aliases must never be made then (aliasing an invalid sound crashes). What the sound library prints
+    /// while it opens (on a machine without a device, a screenful) goes into the log file once, not to the console.
     /// </summary>
     public static IAudioBackend Open(Log log, Func<float> clock)
     {
-        InitAudioDevice();
+        string said = NativeOutputCapture.Around(InitAudioDevice).TrimEnd();
+        if (said.Length > 0) log.WriteToFile(LogLevel.Info, "Audio: the sound library said while opening the device:\n" + said);
         if (IsAudioDeviceReady())
         {
             log.Info("Audio: sound device ready");

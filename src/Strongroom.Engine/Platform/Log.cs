@@ -53,7 +53,12 @@ public sealed class Log : IDisposable
         lock (gate) return lines.Count(l => l.Text.Contains(text, StringComparison.Ordinal));
     }
 
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text, console: true);
+
+    /// <summary>A line for the file and the kept lines only: noise from outside code that the console need not show.</summary>
+    public void WriteToFile(LogLevel level, string text) => Write(level, text, console: false);
+
+    private void Write(LogLevel level, string text, bool console)
     {
         var line = new LogLine(level, text);
         lock (gate)
@@ -62,7 +67,7 @@ public sealed class Log : IDisposable
             lines.Add(line);
             if (level != LogLevel.Debug || Verbose)
             {
-                if (toConsole)
+                if (toConsole && console)
                 {
                     if (level is LogLevel.Info or LogLevel.Debug) Console.Out.WriteLine(line.ToString());
                     else Console.Error.WriteLine(line.ToString());
