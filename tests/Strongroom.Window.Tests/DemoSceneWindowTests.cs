@@ -142,7 +142,9 @@ public sealed class DemoSceneWindowTests(XvfbServer display) : WindowTest(displa
         Assert.DoesNotContain("Failed to initialize playback device", run.Output + run.Errors, StringComparison.Ordinal);
         var log = File.ReadAllText(Path.Combine(DataDir, "strongroom.log"));
         Assert.Equal(noDevice ? 1 : 0, log.Split('\n').Count(l => l.Contains("Failed to initialize playback device", StringComparison.Ordinal)));
-        Assert.True(!noDevice || log.Split("Audio: the sound library said").Length == 2, log);
+        var lines = log.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines.Where(l => l.Contains("ALSA lib", StringComparison.Ordinal)), l => Assert.Contains("Audio: sound library: ALSA lib", l, StringComparison.Ordinal));
+        Assert.True(!noDevice || lines.Count(l => l.Contains("Audio: sound library: ", StringComparison.Ordinal)) > 0, log);
         Assert.Equal(1, run.CountLines("Input: no gamepad connected"));
     }
 

@@ -29,10 +29,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// sound aliases must never be made then (aliasing an invalid sound crashes). What the sound library prints
     /// while it opens (on a machine without a device, a screenful) goes into the log file once, not to the console.
     /// </summary>
+    /// <summary>The start of each line the sound library printed while opening the device, as the log file keeps it.</summary>
+    public const string SoundLibraryPrefix = "Audio: sound library: ";
+
     public static IAudioBackend Open(Log log, Func<float> clock)
     {
-        string said = NativeOutputCapture.Around(InitAudioDevice).TrimEnd();
-        if (said.Length > 0) log.WriteToFile(LogLevel.Info, "Audio: the sound library said while opening the device:\n" + said);
+        // Line by line, so that every line of the file still starts with its time.
+        foreach (var line in NativeOutputCapture.Around(InitAudioDevice).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            log.WriteToFile(LogLevel.Info, SoundLibraryPrefix + line);
         if (IsAudioDeviceReady())
         {
             log.Info("Audio: sound device ready");
