@@ -7,6 +7,7 @@ using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
 using Strongroom.Game.level;
+using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Bench;
@@ -95,7 +96,7 @@ public static class CombatBench
     private static List<AIController> Build(HeadlessHost host, int count)
     {
         var ui = host.CreateObject("UI");
-        ui.Tag = "UI";
+        ui.Tag = Tags.UI;
         ui.AddComponent<GameManager_GJ11>();
 
         var ground = host.CreateObject("ground");

@@ -8,6 +8,7 @@ using Strongroom.Game.characters;
 using Strongroom.Game.missions;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
+using Strongroom.Game.state;
 using Strongroom.Game.world;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
@@ -105,7 +106,7 @@ public sealed class CombatPlayground : MissionScene
 
         var blast = Explosion();
         var boom = AudioClip.Noise("Explosion", 1.4f, 0.9f, 0.004f, 0.9f, seed: 7);
-        p.Barrier = Service(scene, "Road Barrier", "control", blast, boom);
+        p.Barrier = Service(scene, "Road Barrier", Tags.Control, blast, boom);
         p.Barrier.Owner.Transform.Position = new Vector3(24f, 0.75f, 18f);
         p.Barrier.Owner.Transform.LocalScale = new Vector3(8f, 1.5f, 1f);
         p.Barrier.Owner.AddComponent<BoxCollider>();
@@ -114,11 +115,11 @@ public sealed class CombatPlayground : MissionScene
         barrierLook.SharedMaterial = Stripes;
         // A scene object carries one tag: the health hand-over looks for "control", a DamageManager's own
         // destruction for "controls", so the yard keeps a second service, configured the same.
-        var second = Service(scene, "Destruction Service", "controls", blast, boom);
+        var second = Service(scene, "Destruction Service", Tags.Controls, blast, boom);
 
         p.Tank = BuildTank(scene, new Vector3(-14f, 0f, 16f), out p.TankDamage);
         p.Barrel = scene.CreateObject("Barrel");
-        p.Barrel.Tag = "explosive";
+        p.Barrel.Tag = Tags.Explosive;
         p.Barrel.Transform.Position = new Vector3(-11f, 0.6f, 13f);
         p.Barrel.Transform.LocalScale = new Vector3(0.8f, 1.2f, 0.8f);
         var barrelLook = p.Barrel.AddComponent<MeshRenderer>();
@@ -177,7 +178,7 @@ public sealed class CombatPlayground : MissionScene
     private static SceneObject BuildTank(Scene scene, Vector3 at, out DamageManager damage)
     {
         var tank = scene.CreateObject("Tank");
-        tank.Tag = "tank";
+        tank.Tag = Tags.Tank;
         tank.Transform.Position = at;
         var hull = tank.AddComponent<BoxCollider>();
         hull.Size = new Vector3(3f, 1.6f, 5f);
@@ -223,7 +224,7 @@ public sealed class CombatPlayground : MissionScene
         var scene = root.Scene;
         if (!breakable)
         {
-            root.Tag = "TrafficCar";
+            root.Tag = Tags.TrafficCar;
             var body = root.AddComponent<BoxCollider>();
             body.Size = new Vector3(2f, 1.2f, 4f);
             root.AddComponent<Rigidbody>().Mass = 1200f;

@@ -9,6 +9,7 @@ using Strongroom.Game.level;
 using Strongroom.Game.missions;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
+using Strongroom.Game.state;
 using Strongroom.Game.world;
 using Strongroom.Packages.Shooter;
 using static Strongroom.Game.scenes.SceneProps;
@@ -111,7 +112,7 @@ public sealed class FixtureLevel : MissionScene
         levelCamera.AddComponent<Camera>().Depth = 2f;
         levelCamera.AddComponent<SmoothFollow>();
         var passControl = scene.CreateObject("Camera Control");
-        passControl.Tag = "camcontrol";
+        passControl.Tag = Tags.CamControl;
         var pass = passControl.AddComponent<camcontroller>();
         pass.Maincam = mainCamera;
         pass.introcam = levelCamera;

@@ -6,6 +6,7 @@ using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.graphs;
 using Strongroom.Game.level;
+using Strongroom.Game.state;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 using Strongroom.Packages.TouchControls;
@@ -90,7 +91,7 @@ public static class PlaygroundScene
     {
         // The lift graph finds the player's body by this name.
         var player = scene.CreateObject("First Person Controller");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         player.AddComponent<SoldierBody>().Color = PlayerUniform;
         var motor = player.AddComponent<CharacterMotor>();
         motor.Weapons = new List<Weapon> { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };

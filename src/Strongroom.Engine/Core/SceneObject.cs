@@ -7,6 +7,9 @@ public sealed class SceneObject
 {
     public const string Untagged = "Untagged";
 
+    /// <summary>The player's tag, which the game and the packages look for.</summary>
+    public const string PlayerTag = "Player";
+
     private readonly List<Component> components = new();
     private bool activeSelf = true;
     private int layer;

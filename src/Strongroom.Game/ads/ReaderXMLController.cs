@@ -90,7 +90,7 @@ public partial class ReaderXMLController : Component
                 AdIDs.is_ParsingDone = true;
                 try
                 {
-                    FindWithTag("Player")?.SendMessage(nameof(StartImagecontroller.On_NativeBanRun), requireReceiver: false);
+                    FindWithTag(Tags.Player)?.SendMessage(nameof(StartImagecontroller.On_NativeBanRun), requireReceiver: false);
                 }
                 catch (Exception)
                 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.UI;
+using Strongroom.Game.state;
 using Strongroom.Game.world;
 using Strongroom.Packages.Shooter;
 
@@ -27,10 +28,10 @@ public class CharacterHealth : Component
     {
         Health -= hit.Damage;
         if (Health > 0f) return;
-        if (Owner.CompareTag("explosive") || Owner.CompareTag("MissionObj"))
+        if (Owner.CompareTag(Tags.Explosive) || Owner.CompareTag(Tags.MissionObj))
         {
             Host.Log.Info("explode");
-            FindWithTag("control")!.GetComponent<RocketColisionChecker>()!.show_damgaecar(Owner);
+            FindWithTag(Tags.Control)!.GetComponent<RocketColisionChecker>()!.show_damgaecar(Owner);
             return;
         }
         Owner.SendMessage(nameof(CharacterMotor_GJ11.OnDead), null, true);

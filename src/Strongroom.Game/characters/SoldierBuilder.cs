@@ -1,6 +1,7 @@
 using Strongroom.Engine.Animation;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
+using Strongroom.Game.state;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 
@@ -38,7 +39,7 @@ public static class SoldierBuilder
     /// </summary>
     public static CharacterMotor_GJ11 Player(SceneObject root, Color uniform, Color? skin, List<Weapon> weapons, int currentWeapon, float health, float regeneration)
     {
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
         var motor = Soldier(root, uniform, skin, weapons, currentWeapon, health);
         motor.BacksUp = true;
         motor.ConfirmsHits = true;
@@ -53,7 +54,7 @@ public static class SoldierBuilder
     /// <summary>An enemy: tagged "enemy", it looks and fires with weapon <paramref name="weapon"/> once it notices the player.</summary>
     public static AIController Enemy(SceneObject root, Color uniform, Color? skin, List<Weapon> weapons, int currentWeapon, int weapon, float health = 100f)
     {
-        root.Tag = "enemy";
+        root.Tag = Tags.Enemy;
         Soldier(root, uniform, skin, weapons, currentWeapon, health).FiresOnOwnBeat = true;
         root.GetComponent<SoldierBody>()!.Kit = SoldierKit.Gunman;
         root.AddComponent<MinimapItem>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strongroom.Game.state;
 using Strongroom.Packages.Graphs;
 
 namespace Strongroom.Game.graphs;
@@ -16,7 +17,7 @@ public sealed class push : GraphLogic
 
         var n0 = Node(0, new ControllerCollision(hitObjectTo: v5, moveDirectionTo: v2));
         var n1 = Node(1, new AddForce(v5, force: v2, scale: 10.0f, useForceMode: false));
-        var n3 = Node(3, new ObjectHasTag(v5, "push"));
+        var n3 = Node(3, new ObjectHasTag(v5, Tags.Push));
 
         n0.Hit.Link(n3);
         n3.HasAllTags.Link(n1);

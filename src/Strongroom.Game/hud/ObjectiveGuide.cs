@@ -6,6 +6,7 @@ using Strongroom.Engine.UI;
 using Strongroom.Game.assets;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 using static Strongroom.Game.scenes.UiKit;
@@ -110,7 +111,7 @@ public sealed class ObjectiveGuide : Component
             return o.type switch { ObjectiveTypes.Secure => Kind.Secure, ObjectiveTypes.Rescue => Kind.Rescue, _ => Kind.Checkpoint };
         // A target to destroy is a kill objective by its type, with the target as its one entry to count.
         foreach (var a in o.AsociatedObjects)
-            if (a.AObject != null && a.AObject.CompareTag("MissionObj")) return Kind.Destroy;
+            if (a.AObject != null && a.AObject.CompareTag(Tags.MissionObj)) return Kind.Destroy;
         if (o.type == ObjectiveTypes.Kill && enemies > 0)
             foreach (var a in o.AsociatedObjects)
                 if (EnemyOf(a) != null) return Kind.Kill;
@@ -138,7 +139,7 @@ public sealed class ObjectiveGuide : Component
         var from = player?.Transform.Position ?? Vector3.Zero;
         foreach (var a in o.AsociatedObjects)
         {
-            if (a.AObject is { ActiveInHierarchy: true } target && target.CompareTag("MissionObj"))
+            if (a.AObject is { ActiveInHierarchy: true } target && target.CompareTag(Tags.MissionObj))
                 return target.Transform.Position + Vector3.UnitY * 1.5f;
             var enemy = EnemyOf(a);
             if (enemy == null) continue;

@@ -9,6 +9,7 @@ using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.graphs;
 using Strongroom.Game.scenes;
+using Strongroom.Game.state;
 using Strongroom.Packages.TouchControls;
 using Strongroom.Packages.Graphs;
 using EngineAnimation = Strongroom.Engine.Animation.Animation;
@@ -295,7 +296,7 @@ public sealed class GraphPieces
         for (int i = 0; i < 3; i++)
         {
             var crate = kit.Shape($"{name} {i + 1}", parent, Crate, at + new Vector3(i % 2 * 0.9f, 0.02f, i * 1.1f), yaw: i * 17f);
-            crate.Tag = "push";
+            crate.Tag = Tags.Push;
             LevelKit.AddBox(crate, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f), trigger: false);
             crate.AddComponent<Rigidbody>().Mass = 1.5f;
             crates.Add(crate);

@@ -5,6 +5,7 @@ using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 using Strongroom.Game.world;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
@@ -45,7 +46,7 @@ public static class LevelTemplates
     /// <summary>A car that drives east along the street at a steady speed until something stops it.</summary>
     public static Template TrafficCar() => new("Traffic Car", root =>
     {
-        root.Tag = "TrafficCar";
+        root.Tag = Tags.TrafficCar;
         LevelKit.Draw(root, LevelMeshes.Cars[root.Host.Random.Range(0, LevelMeshes.Cars.Length)]);
         LevelKit.AddBox(root, new Vector3(0, 0.85f, 0), new Vector3(1.8f, 1.5f, 4.2f), trigger: false);
         var body = root.AddComponent<Rigidbody>();
@@ -120,7 +121,7 @@ public static class LevelTemplates
     public static SceneObject TargetBarrel(LevelKit kit, SceneObject parent, string name, Vector3 position)
     {
         var barrel = kit.Shape(name, parent, LevelMeshes.Barrel, position);
-        barrel.Tag = "MissionObj";
+        barrel.Tag = Tags.MissionObj;
         LevelKit.AddBox(barrel, new Vector3(0, 0.5f, 0), new Vector3(0.7f, 1f, 0.7f), trigger: false);
         var health = barrel.AddComponent<CharacterHealth>();
         health.Health = health.MaxHealth = 40f;

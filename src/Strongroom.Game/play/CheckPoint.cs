@@ -1,5 +1,6 @@
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Physics;
+using Strongroom.Game.state;
 
 namespace Strongroom.Game.play;
 
@@ -17,7 +18,7 @@ public class CheckPoint : Component
     private void Touched(Collider other)
     {
         // The solid body and the reach can report in one step: the first one counts.
-        if (!IsLive || other.Owner.Tag != "Player") return;
+        if (!IsLive || other.Owner.Tag != Tags.Player) return;
         ObjectiveHandler.instance.Progressed();
         Host.Log.Info("checkpoint");
         Owner.SetActive(false);

@@ -237,7 +237,7 @@ public class GameManager_GJ11 : Component
         CountDeadAI = 0;
         mission.selectlevelIntro();
         mission.selectlevelstart();
-        var pass = FindWithTag("camcontrol")!.GetComponent<camcontroller>()!;
+        var pass = FindWithTag(Tags.CamControl)!.GetComponent<camcontroller>()!;
         pass.currentLevel = GlobalScripts.CurrLevelIndex;
         if (GlobalScripts.CurrLevelIndex == 0) pass.swichposition();
         ReloadScene();

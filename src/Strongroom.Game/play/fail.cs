@@ -1,6 +1,7 @@
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.characters;
+using Strongroom.Game.state;
 
 namespace Strongroom.Game.play;
 
@@ -9,7 +10,7 @@ public class fail : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.Tag != "Player") return;
+        if (other.Owner.Tag != Tags.Player) return;
         other.Owner.SendMessage(nameof(CharacterMotor_GJ11.OnDead), null, requireReceiver: true);
         Host.Log.Info("Fail");
     }

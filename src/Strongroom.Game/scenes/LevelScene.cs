@@ -73,7 +73,7 @@ public sealed class LevelScene : MissionScene
         openingCamera.AddComponent<Camera>().Depth = 2f;
         openingCamera.AddComponent<SmoothFollow>();
         var pass = kit.Group("Camera Control", null, Vector3.Zero);
-        pass.Tag = "camcontrol";
+        pass.Tag = Tags.CamControl;
         var passControl = pass.AddComponent<camcontroller>();
         passControl.Maincam = mainCamera;
         passControl.introcam = openingCamera;
@@ -99,8 +99,8 @@ public sealed class LevelScene : MissionScene
         Mission.Levels = Book.Statements;
 
         ArmProps();
-        Destruction = DestructionService(kit, Bank.RoadBlock, "control");
-        DestructionService(kit, kit.Group("Destruction Service", null, Vector3.Zero), "controls");
+        Destruction = DestructionService(kit, Bank.RoadBlock, Tags.Control);
+        DestructionService(kit, kit.Group("Destruction Service", null, Vector3.Zero), Tags.Controls);
     }
 
     /// <summary>The round map under the pause button: enemies red, checkpoints green, targets yellow, the player's arrow in the middle.</summary>
@@ -154,13 +154,13 @@ public sealed class LevelScene : MissionScene
     /// <summary>Tanks and gun nests take hits on their hit points; the stations' barrels blow up what stands beside them.</summary>
     private void ArmProps()
     {
-        Armour(Bank.YardTank, "tank");
-        Armour(Stations.YardTank, "tank");
-        Armour(Stations.DepotTank, "tank");
-        foreach (var nest in Stations.Turrets) Armour(nest, "turret");
+        Armour(Bank.YardTank, Tags.Tank);
+        Armour(Stations.YardTank, Tags.Tank);
+        Armour(Stations.DepotTank, Tags.Tank);
+        foreach (var nest in Stations.Turrets) Armour(nest, Tags.Turret);
         foreach (var barrel in Stations.Barrels)
         {
-            barrel.Tag = "explosive";
+            barrel.Tag = Tags.Explosive;
             var health = barrel.AddComponent<CharacterHealth>();
             health.Health = health.MaxHealth = 40f;
         }
@@ -170,7 +170,7 @@ public sealed class LevelScene : MissionScene
     {
         actor.Tag = tag;
         var bar = actor.Host.CreateObject(actor.Name + " health bar", actor);
-        bar.Transform.LocalPosition = new Vector3(0, tag == "tank" ? 2.6f : 2.1f, 0);
+        bar.Transform.LocalPosition = new Vector3(0, tag == Tags.Tank ? 2.6f : 2.1f, 0);
         LevelKit.Draw(bar, LevelMeshes.HealthBar);
         var damage = actor.AddComponent<DamageManager>();
         damage.heath_bar = bar;

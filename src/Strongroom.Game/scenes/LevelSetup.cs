@@ -6,6 +6,7 @@ using Strongroom.Game.assets;
 using Strongroom.Game.characters;
 using Strongroom.Game.hud;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.scenes;
@@ -43,7 +44,7 @@ public sealed class LevelSetup
     {
         scene.Host.Physics.IgnoreLayerCollision(SoldierBuilder.DeadBodyLayer, 0);
         var ui = scene.CreateObject("UI");
-        ui.Tag = "UI";
+        ui.Tag = Tags.UI;
         var setup = new LevelSetup(scene, ui.AddComponent<GameManager_GJ11>(), scripts);
         ui.AddComponent<AudioSource>();
         // A run may start in the level itself; its events then need analytics started here as well as in the splash.

@@ -6,6 +6,7 @@ using Strongroom.Engine.UI;
 using Strongroom.Game.ads;
 using Strongroom.Game.assets;
 using Strongroom.Game.frontend;
+using Strongroom.Game.state;
 using static Strongroom.Game.scenes.UiKit;
 
 namespace Strongroom.Game.scenes;
@@ -59,7 +60,7 @@ public sealed class SplashScene
             out var buttons, out _);
 
         s.Holder = scene.CreateObject("Splash");
-        s.Holder.Tag = "Player";
+        s.Holder.Tag = Tags.Player;
         s.Controller = s.Holder.AddComponent<StartImagecontroller>();
         s.Controller.startimage = image;
         s.Controller.AddLoder = loader;

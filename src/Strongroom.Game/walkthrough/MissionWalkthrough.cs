@@ -7,6 +7,7 @@ using Strongroom.Game.characters;
 using Strongroom.Game.level;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
+using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.walkthrough;
@@ -158,7 +159,7 @@ public sealed class MissionWalkthrough
             Touch(checkpoint, Moved);
             return;
         }
-        var target = objective.AsociatedObjects.Select(a => a.AObject).FirstOrDefault(o => o != null && o.ActiveInHierarchy && o.CompareTag("MissionObj"));
+        var target = objective.AsociatedObjects.Select(a => a.AObject).FirstOrDefault(o => o != null && o.ActiveInHierarchy && o.CompareTag(Tags.MissionObj));
         if (target != null)
         {
             Shoot(target, 0.5f, () => !target.ActiveInHierarchy || Moved());

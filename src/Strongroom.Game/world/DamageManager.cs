@@ -1,8 +1,10 @@
 using System.Numerics;
 using Strongroom.Engine.Audio;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 
 namespace Strongroom.Game.world;
 
@@ -31,8 +33,8 @@ public class DamageManager : Component
     {
         HP = Owner.Tag switch
         {
-            "Player" => 40000,
-            "tank" => 500,
+            Tags.Player => 40000,
+            Tags.Tank => 500,
             _ => 400,
         };
         checkonetime = true;
@@ -51,13 +53,13 @@ public class DamageManager : Component
 
         switch (Owner.Tag)
         {
-            case "Player":
+            case Tags.Player:
                 Host.Log.Info("pl_Hitmm" + plHP);
                 plHP -= damage;
                 plbar.GetComponent<Image>()!.FillAmount -= (float)dmgvalue;
                 break;
-            case "tank" or "car1" or "enemy" or "turret":
-                float shrink = (float)(Owner.CompareTag("tank") ? dmgvalue_tank : dmgvalue_all);
+            case Tags.Tank or Tags.Car1 or Tags.Enemy or Tags.Turret:
+                float shrink = (float)(Owner.CompareTag(Tags.Tank) ? dmgvalue_tank : dmgvalue_all);
                 heath_bar.Transform.LocalScale -= new Vector3(shrink, 0f, 0f);
                 HP -= damage;
                 break;
@@ -69,14 +71,14 @@ public class DamageManager : Component
 
     public void Dead()
     {
-        if (Owner.CompareTag("Player"))
+        if (Owner.CompareTag(Tags.Player))
         {
             Remove(Owner, 1.5f);
-            FindWithTag("MainCamera")!.GetComponent<GameDialogs_GJ11>()!.Dia_Failed();
+            FindWithTag(Camera.MainCameraTag)!.GetComponent<GameDialogs_GJ11>()!.Dia_Failed();
             Host.Log.Info("attacked!!!");
             return;
         }
         checkonetime = false;
-        FindWithTag("controls")!.GetComponent<RocketColisionChecker>()!.show_damgaecar(Owner);
+        FindWithTag(Tags.Controls)!.GetComponent<RocketColisionChecker>()!.show_damgaecar(Owner);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Physics;
+using Strongroom.Game.state;
 
 namespace Strongroom.Game.world;
 
@@ -24,12 +25,12 @@ public class DoorControl : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.CompareTag("Player")) OpenDoor();
+        if (other.Owner.CompareTag(Tags.Player)) OpenDoor();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Owner.CompareTag("Player")) CloseDoor();
+        if (other.Owner.CompareTag(Tags.Player)) CloseDoor();
     }
 
     public void OpenDoor()

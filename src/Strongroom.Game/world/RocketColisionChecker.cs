@@ -37,13 +37,13 @@ public class RocketColisionChecker : Component
         curLevel = GlobalScripts.CurrLevelIndex;
         Explode(colinfo);
 
-        if (colinfo.CompareTag("MissionObj"))
+        if (colinfo.CompareTag(Tags.MissionObj))
         {
             ObjectiveHandler.instance.Progressed();
             Explode(Mission_OBJ[curLevel]);
             Host.Log.Info("Mission OBj Destroyed ");
         }
-        else if (colinfo.CompareTag("explosive"))
+        else if (colinfo.CompareTag(Tags.Explosive))
         {
             for (int i = 0; i < Explosives.Count; i++)
             {
@@ -69,14 +69,14 @@ public class RocketColisionChecker : Component
 
     private void PlayExplosionSound()
     {
-        var source = FindWithTag("UI")?.GetComponent<AudioSource>();
+        var source = FindWithTag(Tags.UI)?.GetComponent<AudioSource>();
         if (source != null && expsound != null) source.PlayOneShot(expsound);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         var car = collision.SceneObject;
-        if (!car.CompareTag("TrafficCar")) return;
+        if (!car.CompareTag(Tags.TrafficCar)) return;
         Instantiate(bulletCarExplosion, car.Transform.Position, Quaternion.Identity);
         car.SetActive(false);
 

@@ -22,7 +22,7 @@ public class camcontroller : Component
 
     public void swichposition()
     {
-        FindWithTag("UI")!.GetComponent<GameManager_GJ11>()!.PlayButton.SetActive(false);
+        FindWithTag(Tags.UI)!.GetComponent<GameManager_GJ11>()!.PlayButton.SetActive(false);
         if (num < camposition.Count)
         {
             introcam.GetComponent<SmoothFollow>()!.target = camposition[num].Transform;
@@ -33,7 +33,7 @@ public class camcontroller : Component
         Maincam.SetActive(true);
         introcam.SetActive(false);
         num = 0;
-        FindWithTag("UI")!.GetComponent<GameManager_GJ11>()!.PlayButton.SetActive(true);
+        FindWithTag(Tags.UI)!.GetComponent<GameManager_GJ11>()!.PlayButton.SetActive(true);
         Time.TimeScale = 0f;
     }
 

@@ -70,7 +70,7 @@ public sealed class MinimapView : Component
 
     protected override void OnLateUpdate()
     {
-        Target ??= FindWithTag("Player")?.Transform;
+        Target ??= FindWithTag(SceneObject.PlayerTag)?.Transform;
         var items = MinimapItem.All(Host);
         float radius = Radius;
         drawn = 0;

@@ -98,7 +98,7 @@ public sealed class ThirdPersonCamera : Component
 
     protected override void OnLateUpdate()
     {
-        Target ??= FindWithTag("Player")?.GetComponent<CharacterMotor>();
+        Target ??= FindWithTag(SceneObject.PlayerTag)?.GetComponent<CharacterMotor>();
         if (Target == null || Target.IsRemoved) return;
         if (!placed)
         {

@@ -78,9 +78,9 @@ public class HierarchyTests
     {
         using var host = new HeadlessHost();
         var player = host.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = SceneObject.PlayerTag;
         var hidden = host.CreateObject("Hidden");
-        hidden.Tag = "Player";
+        hidden.Tag = SceneObject.PlayerTag;
         hidden.AddComponent<Recorder>();
         var under = host.CreateObject("Under", hidden);
         hidden.SetActive(false);
@@ -88,12 +88,12 @@ public class HierarchyTests
         Assert.Same(player, host.Find("Player"));
         Assert.Null(host.Find("Hidden"));
         Assert.Null(host.Find("Under"));
-        Assert.Single(host.FindAllWithTag("Player"));
+        Assert.Single(host.FindAllWithTag(SceneObject.PlayerTag));
         Assert.Empty(host.FindAll<Recorder>());
 
         hidden.SetActive(true);
         Assert.Same(under, host.Find("Hidden/Under"));
-        Assert.Equal(2, host.FindAllWithTag("Player").Count);
+        Assert.Equal(2, host.FindAllWithTag(SceneObject.PlayerTag).Count);
         Assert.Single(host.FindAll<Recorder>());
     }
 

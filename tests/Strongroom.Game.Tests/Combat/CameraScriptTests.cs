@@ -3,6 +3,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 using Strongroom.Game.world;
 
 namespace Strongroom.Game.Tests.Combat;
@@ -14,7 +15,7 @@ public class CameraScriptTests
     private static Pass BuildPass(HeadlessHost host, int points, bool withLevelController = true)
     {
         var ui = host.CreateObject("ui");
-        ui.Tag = "UI";
+        ui.Tag = Tags.UI;
         var playButton = host.CreateObject("PlayButton");
         if (withLevelController) ui.AddComponent<GameManager_GJ11>().PlayButton = playButton;
 
@@ -24,7 +25,7 @@ public class CameraScriptTests
         var list = Enumerable.Range(0, points).Select(i => host.CreateObject("point" + i)).ToList();
 
         var holder = host.CreateObject("camcontrol");
-        holder.Tag = "camcontrol";
+        holder.Tag = Tags.CamControl;
         var controller = holder.AddComponent<camcontroller>();
         controller.Maincam = main;
         controller.introcam = intro.Owner;

@@ -7,6 +7,7 @@ using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 using Strongroom.Packages.Minimap;
 using Strongroom.Packages.Shooter;
 
@@ -18,7 +19,7 @@ internal static class CombatFixture
     public static GameManager_GJ11 LevelController(HeadlessHost host)
     {
         var ui = host.CreateObject("UI");
-        ui.Tag = "UI";
+        ui.Tag = Tags.UI;
         return ui.AddComponent<GameManager_GJ11>();
     }
 
@@ -70,7 +71,7 @@ internal static class CombatFixture
     public static SceneObject Player(HeadlessHost host, Vector3 position)
     {
         var obj = Soldier(host, "player", position);
-        obj.Tag = "Player";
+        obj.Tag = Tags.Player;
         obj.AddComponent<PlayerController>();
         return obj;
     }
@@ -83,7 +84,7 @@ internal static class CombatFixture
         var template = new Template(name, obj =>
         {
             BuildSoldier(obj);
-            obj.Tag = "enemy";
+            obj.Tag = Tags.Enemy;
             obj.GetComponent<CharacterMotor>()!.Acceleration = 1e6f;
             obj.AddComponent<MinimapItem>();
             var ai = obj.AddComponent<AIController>();

@@ -26,11 +26,11 @@ public class DestructionTests
     /// <summary>A destruction service on an object with <paramref name="tag"/>, and the "UI" object whose source plays the blasts.</summary>
     private static RocketColisionChecker Service(HeadlessHost host, string tag)
     {
-        var ui = host.FindWithTag("UI");
+        var ui = host.FindWithTag(Tags.UI);
         if (ui == null)
         {
             ui = host.CreateObject("UI");
-            ui.Tag = "UI";
+            ui.Tag = Tags.UI;
         }
         ui.AddComponent<AudioSource>();
         var control = host.CreateObject("control");
@@ -60,8 +60,8 @@ public class DestructionTests
     public void A_tank_hit_200_200_100_shrinks_its_bar_by_0_4_0_4_0_2_and_is_destroyed_once()
     {
         using var host = GameHostFixture.Create();
-        Service(host, "controls");
-        var tank = Actor(host, "tank", out var bar);
+        Service(host, Tags.Controls);
+        var tank = Actor(host, Tags.Tank, out var bar);
         Assert.Equal(200, tank.HP);
         host.Step();
         Assert.Equal(500, tank.HP);
@@ -87,14 +87,14 @@ public class DestructionTests
     }
 
     [Theory]
-    [InlineData("car1", 400)]
-    [InlineData("enemy", 400)]
-    [InlineData("turret", 400)]
-    [InlineData("tank", 500)]
+    [InlineData(Tags.Car1, 400)]
+    [InlineData(Tags.Enemy, 400)]
+    [InlineData(Tags.Turret, 400)]
+    [InlineData(Tags.Tank, 500)]
     public void A_full_bar_empties_exactly_when_the_hit_points_run_out(string tag, int hitPoints)
     {
         using var host = GameHostFixture.Create();
-        Service(host, "controls");
+        Service(host, Tags.Controls);
         var actor = Actor(host, tag, out var bar);
         host.Step();
         Assert.Equal(hitPoints, actor.HP);
@@ -107,7 +107,7 @@ public class DestructionTests
     public void An_actor_of_no_listed_kind_only_plays_its_hit_sound_until_the_player_pool_is_gone()
     {
         using var host = GameHostFixture.Create();
-        Service(host, "controls");
+        Service(host, Tags.Controls);
         var crate = Actor(host, "Untagged", out var bar);
         host.Step();
         crate.ApplyDamage(1000);
@@ -126,10 +126,10 @@ public class DestructionTests
     public void The_player_pool_is_shared_its_bar_shrinks_and_its_end_fails_the_mission_on_every_hit()
     {
         using var host = GameHostFixture.Create();
-        Service(host, "controls");
+        Service(host, Tags.Controls);
         var dialogs = CombatFixture.Dialogs(host);
         var player = host.CreateObject("player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         var hud = host.CreateObject("hud").AddComponent<Image>();
         var damage = player.AddComponent<DamageManager>();
         damage.plbar = hud.Owner;
@@ -163,8 +163,8 @@ public class DestructionTests
     public void Enabling_a_destroyed_actor_again_rearms_it()
     {
         using var host = GameHostFixture.Create();
-        Service(host, "controls");
-        var turret = Actor(host, "turret", out _);
+        Service(host, Tags.Controls);
+        var turret = Actor(host, Tags.Turret, out _);
         host.Step();
         turret.ApplyDamage(400);
         Assert.False(turret.checkonetime);
@@ -178,9 +178,9 @@ public class DestructionTests
     public void An_explosive_listed_twice_takes_out_both_paired_objects()
     {
         using var host = GameHostFixture.Create();
-        var service = Service(host, "control");
+        var service = Service(host, Tags.Control);
         var barrel = host.CreateObject("barrel");
-        barrel.Tag = "explosive";
+        barrel.Tag = Tags.Explosive;
         var health = barrel.AddComponent<CharacterHealth>();
         health.Health = 30f;
         var tank = host.CreateObject("tank");
@@ -213,9 +213,9 @@ public class DestructionTests
     public void An_empty_explosive_entry_ends_the_scan_there_with_an_error(string layout, string takenOut)
     {
         using var host = GameHostFixture.Create();
-        var service = Service(host, "control");
+        var service = Service(host, Tags.Control);
         var barrel = host.CreateObject("barrel");
-        barrel.Tag = "explosive";
+        barrel.Tag = Tags.Explosive;
         barrel.AddComponent<CharacterHealth>().Health = 10f;
         var other = host.CreateObject("other barrel");
         service.Explosives = layout.Select(c => c switch { 'b' => barrel, 'o' => other, _ => null }).ToList();
@@ -238,11 +238,11 @@ public class DestructionTests
         var objectives = CombatFixture.KillObjective(host, kills: 1, objectives: 3);
         objectives.AllObjectives = new() { new Level(), new Level(), objectives.AllObjectives[0] };
         objectives.LevelsOrder = new() { 0, 1, 2 };
-        var service = Service(host, "control");
+        var service = Service(host, Tags.Control);
         var targets = Enumerable.Range(0, 3).Select(i => host.CreateObject("mission target " + i)).ToList();
         service.Mission_OBJ = targets;
         var generator = host.CreateObject("generator");
-        generator.Tag = "MissionObj";
+        generator.Tag = Tags.MissionObj;
         generator.AddComponent<CharacterHealth>().Health = 10f;
         host.Step();
         Assert.Equal(2, service.curLevel);
@@ -261,14 +261,14 @@ public class DestructionTests
     {
         using var host = GameHostFixture.Create();
         var barrel = host.CreateObject("barrel");
-        barrel.Tag = "explosive";
+        barrel.Tag = Tags.Explosive;
         barrel.AddComponent<CharacterHealth>().Health = 5f;
         host.Step();
         CombatFixture.Shoot(barrel, 10f);
         Assert.True(barrel.ActiveSelf);
         Assert.Equal(1, host.LogLines.Count(l => l.Text == "explode"));
 
-        Service(host, "control");
+        Service(host, Tags.Control);
         CombatFixture.Shoot(barrel, 10f);
         Assert.False(barrel.ActiveSelf);
         Assert.Equal(2, host.LogLines.Count(l => l.Text == "explode"));
@@ -278,7 +278,7 @@ public class DestructionTests
     public void A_traffic_car_running_into_the_service_breaks_into_flying_pieces_that_vanish_after_3_s()
     {
         using var host = GameHostFixture.Create();
-        var service = Service(host, "control");
+        var service = Service(host, Tags.Control);
         service.Owner.AddComponent<BoxCollider>().Size = new Vector3(6f, 4f, 1f);
         service.Owner.Transform.Position = new Vector3(0f, 1f, 6f);
         service.dummyCar = new Template("wreck", root =>
@@ -293,7 +293,7 @@ public class DestructionTests
             root.Scene.CreateObject("spare", root).SetActive(false);
         });
         var bystander = host.CreateObject("parked car");
-        bystander.Tag = "car1";
+        bystander.Tag = Tags.Car1;
         bystander.Transform.Position = new Vector3(0f, 1f, 12f);
         bystander.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 3f);
         var parked = bystander.AddComponent<Rigidbody>();
@@ -301,7 +301,7 @@ public class DestructionTests
         parked.Velocity = new Vector3(0f, 0f, -10f);
 
         var car = host.CreateObject("traffic car");
-        car.Tag = "TrafficCar";
+        car.Tag = Tags.TrafficCar;
         car.Transform.SetPositionAndRotation(new Vector3(0f, 1f, 0f), MathUtil.FromEuler(0f, 20f, 0f));
         car.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 3f);
         var body = car.AddComponent<Rigidbody>();

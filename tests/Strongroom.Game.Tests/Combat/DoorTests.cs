@@ -2,6 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Physics;
+using Strongroom.Game.state;
 using Strongroom.Game.world;
 
 namespace Strongroom.Game.Tests.Combat;
@@ -13,7 +14,7 @@ public class DoorTests
     private static readonly Vector3 Outside = new(0f, 0f, -20f);
 
     /// <summary>A frame with its trigger volume, leaf and two markers as children 0, 1, 2, and a player outside.</summary>
-    private static (HeadlessHost Host, DoorControl Door, SceneObject Leaf, SceneObject Player) Build(string visitorTag = "Player")
+    private static (HeadlessHost Host, DoorControl Door, SceneObject Leaf, SceneObject Player) Build(string visitorTag = Tags.Player)
     {
         var host = GameHostFixture.Create();
         host.FrameDuration = 0.02f;
@@ -100,7 +101,7 @@ public class DoorTests
     [Fact]
     public void Only_the_player_opens_the_door()
     {
-        var (host, door, leaf, player) = Build(visitorTag: "enemy");
+        var (host, door, leaf, player) = Build(visitorTag: Tags.Enemy);
         using var _ = host;
         host.RunSeconds(6f);
         player.Transform.Position = Vector3.Zero;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.characters;
+using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.Tests.Combat;
@@ -15,7 +16,7 @@ public class PlayerControllerTests
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
         var obj = host.CreateObject("player");
-        obj.Tag = "Player";
+        obj.Tag = Tags.Player;
         var motor = obj.AddComponent<CharacterMotor>();
         motor.Weapons = new() { Weapon.Pistol(), Weapon.Rifle(), Weapon.Shotgun() };
         motor.ShowShotEffects = false;

@@ -25,7 +25,7 @@ public class FrontEndFlowTests
         using var host = GameHostFixture.Create();
         host.Scenes.LoadNow(host.Scenes.Registry.NameAt(0));
         Assert.Equal(SplashScene.Name, host.Scenes.ActiveScene.Name);
-        Assert.Same(host.FindWithTag("Player")!.GetComponent<StartImagecontroller>(), host.FindFirst<StartImagecontroller>());
+        Assert.Same(host.FindWithTag(Tags.Player)!.GetComponent<StartImagecontroller>(), host.FindFirst<StartImagecontroller>());
 
         Tap(host, "Agree");
         host.RunSeconds(20.1f);

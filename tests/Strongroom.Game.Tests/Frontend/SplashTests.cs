@@ -39,7 +39,7 @@ public class SplashTests
                 loader.SetActive(false);
                 f.Consent = scene.CreateObject("Consent");
                 var holder = scene.CreateObject("Splash");
-                holder.Tag = "Player";
+                holder.Tag = Tags.Player;
                 f.Controller = holder.AddComponent<StartImagecontroller>();
                 f.Controller.startimage = image;
                 f.Controller.AddLoder = loader;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.graphs;
+using Strongroom.Game.state;
 using Strongroom.Packages.Graphs;
 
 namespace Strongroom.Game.Tests.Graphs;
@@ -9,7 +10,7 @@ namespace Strongroom.Game.Tests.Graphs;
 public class PushTests
 {
     /// <summary>A body with a pushing graph at the origin and a weightless 1 kg box just ahead of it along +x.</summary>
-    private static (GraphScene Scene, CharacterController Body, SceneObject Box) Build(string tag = "push", bool rigidBody = true)
+    private static (GraphScene Scene, CharacterController Body, SceneObject Box) Build(string tag = Tags.Push, bool rigidBody = true)
     {
         var scene = new GraphScene();
         var body = scene.Body("soldier");

@@ -3,6 +3,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.Tests.Levels;
@@ -60,7 +61,7 @@ public class CheckpointObjectiveTests
     /// <summary>Touches the checkpoint or destroys the target; a scripted hold finishes by itself.</summary>
     private static void Finish(Objective objective, ObjectiveHandler handler)
     {
-        bool reachable = objective.AsociatedObjects.Any(a => a.AObject is { ActiveInHierarchy: true } o && (o.GetComponent<CheckPoint>() != null || o.CompareTag("MissionObj")));
+        bool reachable = objective.AsociatedObjects.Any(a => a.AObject is { ActiveInHierarchy: true } o && (o.GetComponent<CheckPoint>() != null || o.CompareTag(Tags.MissionObj)));
         if (reachable) handler.Progressed();
     }
 }

@@ -4,6 +4,7 @@ using Strongroom.Game.characters;
 using Strongroom.Game.missions;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
+using Strongroom.Game.state;
 
 namespace Strongroom.Game.Tests.Levels;
 
@@ -94,7 +95,7 @@ public class LevelContentTests
 
         Assert.Equal(5, objectives.Count);
         var barrel = objectives[3].AsociatedObjects.Single().AObject!;
-        Assert.Equal("MissionObj", barrel.Tag);
+        Assert.Equal(Tags.MissionObj, barrel.Tag);
         Assert.NotNull(barrel.GetComponent<CharacterHealth>());
         Assert.Same(level.Bank.YardTank, level.Destruction.Mission_OBJ[1]);
         Assert.InRange(Vector3.Distance(barrel.Transform.Position, level.Bank.YardTank.Transform.Position), 2f, 6f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.graphs;
 using Strongroom.Game.level;
+using Strongroom.Game.state;
 using Strongroom.Game.walkthrough;
 using Strongroom.Packages.Graphs;
 using Strongroom.Packages.Shooter;
@@ -42,7 +43,7 @@ public class LevelGraphTests
         Assert.Equal(2, level.Graphs.Shutters.Count);
         Assert.All(level.Graphs.Shutters, s => Assert.True(s.GetComponent<EngineAnimation>()!.ClipCount >= 2 && s.GetComponent<active_anim_Component>() != null));
         Assert.Equal(6, level.Graphs.Crates.Count);
-        Assert.All(level.Graphs.Crates, c => Assert.True(c.CompareTag("push") && c.GetComponent<Rigidbody>() != null));
+        Assert.All(level.Graphs.Crates, c => Assert.True(c.CompareTag(Tags.Push) && c.GetComponent<Rigidbody>() != null));
     }
 
     [Fact]

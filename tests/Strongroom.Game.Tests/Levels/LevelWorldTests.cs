@@ -3,6 +3,7 @@ using Strongroom.Engine.Animation;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.level;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 using Strongroom.Game.walkthrough;
 using Strongroom.Game.world;
 
@@ -18,7 +19,7 @@ public class LevelWorldTests
         var level = PlayLevel.LoadLevel(host, 0);
         PlayLevel.PressPlay(host);
 
-        var cars = host.FindAllWithTag("TrafficCar");
+        var cars = host.FindAllWithTag(Tags.TrafficCar);
         Assert.Equal(level.Bank.TrafficStarts.Count, cars.Count);
         Assert.True(host.RunUntil(() => cars.Any(c => !c.ActiveSelf), 15f), "no car reached the road block");
 

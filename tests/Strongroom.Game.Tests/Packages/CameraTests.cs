@@ -3,6 +3,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
+using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 using Strongroom.Packages.TouchControls;
 using static Strongroom.Game.Tests.Packages.ShooterFixture;
@@ -17,7 +18,7 @@ public class CameraTests
         host.SetScreenSize(1280, 720);
         var motor = Soldier(host, new Vector3(0f, 0.02f, 0f), Weapon.Rifle());
         motor.CurrentWeapon = 1;
-        motor.Owner.Tag = "Player";
+        motor.Owner.Tag = Tags.Player;
         var obj = host.CreateObject("Main Camera");
         obj.AddComponent<Camera>();
         var camera = obj.AddComponent<ThirdPersonCamera>();

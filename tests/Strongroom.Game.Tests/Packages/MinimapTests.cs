@@ -2,6 +2,7 @@ using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.UI;
+using Strongroom.Game.state;
 using Strongroom.Packages.Minimap;
 
 namespace Strongroom.Game.Tests.Packages;
@@ -16,7 +17,7 @@ public class MinimapTests
         host.LoadFixture("map", scene =>
         {
             player = scene.CreateObject("Player");
-            player.Tag = "Player";
+            player.Tag = Tags.Player;
             var canvas = scene.CreateObject("HUD");
             canvas.AddComponent<Canvas>();
             var map = scene.CreateObject("Minimap", canvas);

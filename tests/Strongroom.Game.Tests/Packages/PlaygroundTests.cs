@@ -3,6 +3,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Input;
 using Strongroom.Engine.UI;
+using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 using Strongroom.Showcase;
 
@@ -36,7 +37,7 @@ public class PlaygroundTests
         host.Step();
 
         var counter = box.GetComponent<HitCounter>()!;
-        var motor = host.FindWithTag("Player")!.GetComponent<CharacterMotor>()!;
+        var motor = host.FindWithTag(Tags.Player)!.GetComponent<CharacterMotor>()!;
         Assert.True(motor.ShotsFired > 0);
         Assert.InRange(counter.Hits, motor.ShotsFired - 1, motor.ShotsFired);
         Assert.Equal($"Box B: {counter.Hits}", host.Find("Box B Hits")!.GetComponent<Text>()!.Content);
@@ -47,7 +48,7 @@ public class PlaygroundTests
     public void W_runs_the_soldier_the_way_the_camera_looks_towards_what_the_crosshair_covers()
     {
         using var host = Playground();
-        var player = host.FindWithTag("Player")!;
+        var player = host.FindWithTag(Tags.Player)!;
         var motor = player.GetComponent<CharacterMotor>()!;
         var start = player.Transform.Position;
         var covered = motor.FireTarget;

@@ -10,7 +10,7 @@ public class MissingReferenceTests
     public void Next_without_the_camera_control_wraps_the_index_and_hides_the_panel_but_does_not_reload()
     {
         using var host = GameHostFixture.Create();
-        var f = PlayLevel.Load(host, mission: 1, tweak: f => f.Screen.Root.Scene.RootObjects.First(o => o.Tag == "camcontrol").Tag = "Untagged");
+        var f = PlayLevel.Load(host, mission: 1, tweak: f => f.Screen.Root.Scene.RootObjects.First(o => o.Tag == Tags.CamControl).Tag = "Untagged");
         host.Step();
         f.Dialogs.successPanel.SetActive(true);
         f.Manager.cam.ShowCrosshair = false;

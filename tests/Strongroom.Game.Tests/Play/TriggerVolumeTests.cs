@@ -5,6 +5,7 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.characters;
 using Strongroom.Game.play;
+using Strongroom.Game.state;
 
 namespace Strongroom.Game.Tests.Play;
 
@@ -93,7 +94,7 @@ public class TriggerVolumeTests
 
     [Theory]
     [InlineData("jumptrigger", true)]
-    [InlineData("Player", false)]
+    [InlineData(Tags.Player, false)]
     public void The_jump_volume_plays_the_big_jump_only_for_the_jump_marker(string name, bool jumps)
     {
         using var host = GameHostFixture.Create();
