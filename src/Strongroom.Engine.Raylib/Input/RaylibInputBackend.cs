@@ -22,9 +22,10 @@ public sealed class RaylibInputBackend : IInputBackend
 
     private static readonly (string Name, GamepadButton Button)[] PadButtons =
     [
-        ("Jump", GamepadButton.RightFaceDown), ("C", GamepadButton.RightFaceRight), ("R", GamepadButton.RightFaceLeft),
-        ("Z", GamepadButton.LeftTrigger2), ("F", GamepadButton.RightTrigger2), ("Sprint", GamepadButton.LeftThumb),
-        ("0", GamepadButton.LeftFaceUp), ("1", GamepadButton.LeftFaceRight), ("2", GamepadButton.LeftFaceDown), ("3", GamepadButton.LeftFaceLeft),
+        (ControlNames.Jump, GamepadButton.RightFaceDown), (ControlNames.Crouch, GamepadButton.RightFaceRight), (ControlNames.Reload, GamepadButton.RightFaceLeft),
+        (ControlNames.Zoom, GamepadButton.LeftTrigger2), (ControlNames.Fire, GamepadButton.RightTrigger2), (ControlNames.Sprint, GamepadButton.LeftThumb),
+        (ControlNames.Weapon0, GamepadButton.LeftFaceUp), (ControlNames.Weapon1, GamepadButton.LeftFaceRight),
+        (ControlNames.Weapon2, GamepadButton.LeftFaceDown), (ControlNames.Weapon3, GamepadButton.LeftFaceLeft),
         // The same pad and face button also move and press the menus' focus.
         (UiSystem.UpButton, GamepadButton.LeftFaceUp), (UiSystem.RightButton, GamepadButton.LeftFaceRight),
         (UiSystem.DownButton, GamepadButton.LeftFaceDown), (UiSystem.LeftButton, GamepadButton.LeftFaceLeft),
@@ -33,7 +34,10 @@ public sealed class RaylibInputBackend : IInputBackend
 
     // raylib's sticks read +Y downwards; the engine's vertical axes are +1 up.
     private static readonly (string Name, GamepadAxis Axis, float Sign)[] PadAxes =
-        [("H", GamepadAxis.LeftX, 1f), ("V", GamepadAxis.LeftY, -1f), ("LookH", GamepadAxis.RightX, 1f), ("LookV", GamepadAxis.RightY, -1f)];
+        [
+            (ControlNames.Horizontal, GamepadAxis.LeftX, 1f), (ControlNames.Vertical, GamepadAxis.LeftY, -1f),
+            (ControlNames.LookHorizontal, GamepadAxis.RightX, 1f), (ControlNames.LookVertical, GamepadAxis.RightY, -1f),
+        ];
 
     private static readonly (KeyCode Engine, MouseButton Raylib)[] MouseTable =
         [(KeyCode.Mouse0, MouseButton.Left), (KeyCode.Mouse1, MouseButton.Right), (KeyCode.Mouse2, MouseButton.Middle)];
@@ -107,8 +111,8 @@ public sealed class RaylibInputBackend : IInputBackend
         foreach (var (name, axis, sign) in PadAxes) frame.SetAxis(name, sign * Axis(axis));
         foreach (var (name, button) in PadButtons) frame.SetButton(name, IsGamepadButtonDown(0, button));
         // Pads whose triggers are analogue only: an axis from -1 at rest to 1 pressed in.
-        if (GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.5f) frame.SetButton("Z", true);
-        if (GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f) frame.SetButton("F", true);
+        if (GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.5f) frame.SetButton(ControlNames.Zoom, true);
+        if (GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f) frame.SetButton(ControlNames.Fire, true);
         frame.SetKey(KeyCode.Escape, IsGamepadButtonDown(0, GamepadButton.MiddleRight) || IsKeyDown(KeyboardKey.Escape));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Input;
 using Strongroom.Packages.Shooter;
 using Strongroom.Packages.TouchControls;
 
@@ -8,8 +9,6 @@ namespace Strongroom.Game.characters;
 /// <summary>Turns the on-screen controls into the inputs of the player's character motor; enemies find the player by it.</summary>
 public class PlayerController : Component
 {
-    private static readonly string[] WeaponButtons = { "0", "1", "2", "3" };
-
     public bool _wasSpaceDown;
     public Vector3 _lastDirection;
     public bool Crouch;
@@ -26,7 +25,7 @@ public class PlayerController : Component
 
     protected override void OnUpdate()
     {
-        bool jumpHeld = TouchInput.GetButton(Host, "Jump");
+        bool jumpHeld = TouchInput.GetButton(Host, ControlNames.Jump);
         bool jumped = false;
         if (!_wasSpaceDown)
         {
@@ -41,20 +40,20 @@ public class PlayerController : Component
 
         if (jumped) motor.InputJump();
 
-        if (TouchInput.GetButtonDown(Host, "C")) Crouch = !Crouch;
+        if (TouchInput.GetButtonDown(Host, ControlNames.Crouch)) Crouch = !Crouch;
         if (Crouch) motor.WantsToCrouch = true;
 
-        for (int k = 0; k < WeaponButtons.Length; k++)
-            if (TouchInput.GetButton(Host, WeaponButtons[k])) motor.RequestWeapon(k);
+        for (int k = 0; k < ControlNames.Weapons.Count; k++)
+            if (TouchInput.GetButton(Host, ControlNames.Weapons[k])) motor.RequestWeapon(k);
 
-        if (TouchInput.GetButton(Host, "R")) motor.StartReload();
-        if (TouchInput.GetButton(Host, "F")) motor.WantsToFire = true;
+        if (TouchInput.GetButton(Host, ControlNames.Reload)) motor.StartReload();
+        if (TouchInput.GetButton(Host, ControlNames.Fire)) motor.WantsToFire = true;
 
-        if (TouchInput.GetButtonDown(Host, "Z")) aim = !aim;
+        if (TouchInput.GetButtonDown(Host, ControlNames.Zoom)) aim = !aim;
         if (aim) motor.WantsToZoom = true;
 
         // The world is right-handed with +Z forward, so the stick's right is -X.
-        var m = new Vector3(-TouchInput.GetAxis(Host, "H"), 0f, TouchInput.GetAxis(Host, "V"));
+        var m = new Vector3(-TouchInput.GetAxis(Host, ControlNames.Horizontal), 0f, TouchInput.GetAxis(Host, ControlNames.Vertical));
         var direction = m.Length() <= 0f
             ? Vector3.Zero
             : Vector3.Transform(Vector3.Normalize(m), MathUtil.FromEuler(0f, motor.HorizontalAngle, 0f));

@@ -189,8 +189,8 @@ public sealed class ThirdPersonCamera : Component
         Yaw -= delta.X * sensitivity;
         Pitch += delta.Y * sensitivity * tilt;
         float dt = Time.UnscaledDeltaTime;
-        Yaw -= input.GetAxis(TouchInput.LookHorizontal) * StickSpeed * dt;
-        Pitch -= input.GetAxis(TouchInput.LookVertical) * StickSpeed * tilt * dt;
+        Yaw -= input.GetAxis(ControlNames.LookHorizontal) * StickSpeed * dt;
+        Pitch -= input.GetAxis(ControlNames.LookVertical) * StickSpeed * tilt * dt;
         Yaw = MathUtil.WrapSigned(Yaw);
         Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
     }

@@ -12,16 +12,16 @@ public static class DesktopControls
     /// <summary>Keys that hold each named button.</summary>
     public static readonly IReadOnlyDictionary<string, KeyCode[]> Buttons = new Dictionary<string, KeyCode[]>
     {
-        ["Jump"] = [KeyCode.Space],
-        ["C"] = [KeyCode.C],
-        ["Z"] = [KeyCode.Z, KeyCode.Mouse1],
-        ["0"] = [KeyCode.Alpha0, KeyCode.Keypad0],
-        ["1"] = [KeyCode.Alpha1, KeyCode.Keypad1],
-        ["2"] = [KeyCode.Alpha2, KeyCode.Keypad2],
-        ["3"] = [KeyCode.Alpha3, KeyCode.Keypad3],
-        ["R"] = [KeyCode.R],
-        ["F"] = [KeyCode.Mouse0],
-        ["Sprint"] = [KeyCode.LeftShift, KeyCode.RightShift],
+        [ControlNames.Jump] = [KeyCode.Space],
+        [ControlNames.Crouch] = [KeyCode.C],
+        [ControlNames.Zoom] = [KeyCode.Z, KeyCode.Mouse1],
+        [ControlNames.Weapon0] = [KeyCode.Alpha0, KeyCode.Keypad0],
+        [ControlNames.Weapon1] = [KeyCode.Alpha1, KeyCode.Keypad1],
+        [ControlNames.Weapon2] = [KeyCode.Alpha2, KeyCode.Keypad2],
+        [ControlNames.Weapon3] = [KeyCode.Alpha3, KeyCode.Keypad3],
+        [ControlNames.Reload] = [KeyCode.R],
+        [ControlNames.Fire] = [KeyCode.Mouse0],
+        [ControlNames.Sprint] = [KeyCode.LeftShift, KeyCode.RightShift],
     };
 
     /// <summary>
@@ -31,15 +31,15 @@ public static class DesktopControls
     /// </summary>
     public static readonly IReadOnlyDictionary<string, KeyCode> HeldToggles = new Dictionary<string, KeyCode>
     {
-        ["Z"] = KeyCode.Mouse1,
+        [ControlNames.Zoom] = KeyCode.Mouse1,
     };
 
     /// <summary>Keys that push each named axis to +1 and to −1.</summary>
     public static readonly IReadOnlyDictionary<string, (KeyCode[] Positive, KeyCode[] Negative)> Axes =
         new Dictionary<string, (KeyCode[], KeyCode[])>
         {
-            [TouchInput.Horizontal] = ([KeyCode.D, KeyCode.RightArrow], [KeyCode.A, KeyCode.LeftArrow]),
-            [TouchInput.Vertical] = ([KeyCode.W, KeyCode.UpArrow], [KeyCode.S, KeyCode.DownArrow]),
+            [ControlNames.Horizontal] = ([KeyCode.D, KeyCode.RightArrow], [KeyCode.A, KeyCode.LeftArrow]),
+            [ControlNames.Vertical] = ([KeyCode.W, KeyCode.UpArrow], [KeyCode.S, KeyCode.DownArrow]),
         };
 
     public static float Axis(InputState input, KeyBindings bindings, string name)

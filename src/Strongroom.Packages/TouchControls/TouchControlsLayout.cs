@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 
@@ -34,14 +35,14 @@ public static class TouchControlsLayout
         stick.AddComponent<VirtualJoystick>().Knob = knob.GetComponent<RectTransform>();
 
         var bottomRight = new Vector2(1f, 0f);
-        Button(scene, root, "F", "FIRE", bottomRight, new Vector2(-150f, 150f), 140f);
-        Button(scene, root, "Jump", "JUMP", bottomRight, new Vector2(-320f, 90f), 96f);
-        Button(scene, root, "C", "C", bottomRight, new Vector2(-315f, 225f), 84f);
-        Button(scene, root, "Z", "Z", bottomRight, new Vector2(-215f, 320f), 84f);
-        Button(scene, root, "R", "R", bottomRight, new Vector2(-75f, 315f), 76f);
-        for (int i = 0; i < 4; i++)
+        Button(scene, root, ControlNames.Fire, "FIRE", bottomRight, new Vector2(-150f, 150f), 140f);
+        Button(scene, root, ControlNames.Jump, "JUMP", bottomRight, new Vector2(-320f, 90f), 96f);
+        Button(scene, root, ControlNames.Crouch, "C", bottomRight, new Vector2(-315f, 225f), 84f);
+        Button(scene, root, ControlNames.Zoom, "Z", bottomRight, new Vector2(-215f, 320f), 84f);
+        Button(scene, root, ControlNames.Reload, "R", bottomRight, new Vector2(-75f, 315f), 76f);
+        for (int i = 0; i < ControlNames.Weapons.Count; i++)
         {
-            var id = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var id = ControlNames.Weapons[i];
             // Right of a centred 420-wide bar even on a 4:3 screen, above a minimap in the corner below.
             Button(scene, root, id, id, new Vector2(1f, 1f), new Vector2(-290f + 72f * i, -58f), 62f);
         }

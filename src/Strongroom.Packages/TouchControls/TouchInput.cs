@@ -11,13 +11,6 @@ namespace Strongroom.Packages.TouchControls;
 /// </summary>
 public static class TouchInput
 {
-    public const string Horizontal = "H";
-    public const string Vertical = "V";
-
-    /// <summary>The gamepad's second stick, which turns the camera.</summary>
-    public const string LookHorizontal = "LookH";
-    public const string LookVertical = "LookV";
-
     public static float GetAxis(GameHost host, string name)
     {
         float value = DesktopControls.Axis(host.Input, KeyBindings.For(host), name) + host.Input.GetAxis(name);

@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 
@@ -17,7 +18,7 @@ public sealed class VirtualButton : Component, IPointerDownHandler, IPointerUpHa
     private Graphic? graphic;
     private Color restColor;
 
-    public string ButtonName { get; set; } = "F";
+    public string ButtonName { get; set; } = ControlNames.Fire;
 
     public bool IsHeld => pointers.Count > 0;
 

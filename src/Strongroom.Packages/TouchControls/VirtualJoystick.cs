@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.UI;
 
 namespace Strongroom.Packages.TouchControls;
@@ -17,8 +18,8 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     // Taken when enabled: while the scene unloads, OnDisable no longer finds sibling components.
     private RectTransform area = null!;
 
-    public string HorizontalAxis { get; set; } = TouchInput.Horizontal;
-    public string VerticalAxis { get; set; } = TouchInput.Vertical;
+    public string HorizontalAxis { get; set; } = ControlNames.Horizontal;
+    public string VerticalAxis { get; set; } = ControlNames.Vertical;
 
     /// <summary>The knob drawn at the deflection, a child element centred on this one; optional.</summary>
     public RectTransform? Knob { get; set; }

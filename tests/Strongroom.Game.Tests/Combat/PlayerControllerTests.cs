@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.Physics;
 using Strongroom.Game.characters;
 using Strongroom.Game.state;
@@ -47,16 +48,16 @@ public class PlayerControllerTests
         var (host, controls, motor) = Player();
         using var _ = host;
         host.Step();
-        host.SetButton("C", true);
+        host.SetButton(ControlNames.Crouch, true);
         host.Step();
         Assert.True(controls.Crouch);
-        host.SetButton("C", false);
+        host.SetButton(ControlNames.Crouch, false);
         host.Step(10);
         Assert.True(motor.IsCrouching);
 
-        host.SetButton("C", true);
+        host.SetButton(ControlNames.Crouch, true);
         host.Step();
-        host.SetButton("C", false);
+        host.SetButton(ControlNames.Crouch, false);
         host.Step();
         Assert.False(controls.Crouch);
         Assert.False(motor.IsCrouching);
@@ -68,13 +69,13 @@ public class PlayerControllerTests
         var (host, controls, motor) = Player();
         using var _ = host;
         host.Step();
-        host.SetButton("Z", true);
+        host.SetButton(ControlNames.Zoom, true);
         host.Step(5);
-        host.SetButton("Z", false);
+        host.SetButton(ControlNames.Zoom, false);
         host.Step(5);
         Assert.True(controls.aim);
         Assert.True(motor.IsZooming);
-        host.SetButton("Z", true);
+        host.SetButton(ControlNames.Zoom, true);
         host.Step();
         Assert.False(motor.IsZooming);
     }
@@ -116,8 +117,8 @@ public class PlayerControllerTests
         var (host, _, motor) = Player();
         using var _ = host;
         motor.SetLookTarget(new Vector3(100000f, 0f, 0f));
-        host.SetAxis("H", h);
-        host.SetAxis("V", v);
+        host.SetAxis(ControlNames.Horizontal, h);
+        host.SetAxis(ControlNames.Vertical, v);
         host.Step(2);
 
         // Looking along +X, the stick's forward is +X and its right is the character's right hand, +Z.
@@ -146,17 +147,17 @@ public class PlayerControllerTests
         host.SetButton("1", false);
         Assert.Equal(1, motor.CurrentWeapon);
 
-        host.SetButton("F", true);
+        host.SetButton(ControlNames.Fire, true);
         host.RunSeconds(0.5f);
-        host.SetButton("F", false);
+        host.SetButton(ControlNames.Fire, false);
         host.Step();
         Assert.True(motor.ShotsFired > 0);
         var pistol = motor.Weapons[0];
         Assert.True(pistol.Ammo < pistol.MagazineSize);
 
-        host.SetButton("R", true);
+        host.SetButton(ControlNames.Reload, true);
         host.Step();
-        host.SetButton("R", false);
+        host.SetButton(ControlNames.Reload, false);
         Assert.True(pistol.IsReloading);
     }
 
@@ -181,13 +182,13 @@ public class PlayerControllerTests
         host.Step(30);
         Assert.True(motor.IsGrounded);
 
-        host.SetButton("Jump", true);
+        host.SetButton(ControlNames.Jump, true);
         Assert.Equal(1, TakeOffs(host, motor, 150));
         Assert.True(motor.IsGrounded);
 
-        host.SetButton("Jump", false);
+        host.SetButton(ControlNames.Jump, false);
         host.Step();
-        host.SetButton("Jump", true);
+        host.SetButton(ControlNames.Jump, true);
         Assert.Equal(1, TakeOffs(host, motor, 150));
     }
 
@@ -199,9 +200,9 @@ public class PlayerControllerTests
         host.Step(30);
         Assert.Equal(3, motor.CurrentWeapon);
 
-        host.SetButton("Jump", true);
+        host.SetButton(ControlNames.Jump, true);
         host.Step(5);
-        host.SetButton("Jump", false);
+        host.SetButton(ControlNames.Jump, false);
         host.SetButton("2", true);
         Assert.False(motor.IsGrounded);
         while (!motor.IsGrounded)

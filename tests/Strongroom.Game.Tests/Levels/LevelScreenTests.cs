@@ -1,4 +1,5 @@
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.Platform;
 using Strongroom.Engine.UI;
 using Strongroom.Game.characters;
@@ -8,7 +9,7 @@ namespace Strongroom.Game.Tests.Levels;
 public class LevelScreenTests
 {
     private static readonly string[] Hud = ["PauseBtn", "Health Bar", "Weapon", "Mission Statement", "Objective", "Minimap", "Highlight Box", "Crosshair"];
-    private static readonly string[] Touch = ["Joystick", "F", "Jump", "C", "Z", "R", "0", "1", "2", "3"];
+    private static readonly string[] Touch = ["Joystick", ControlNames.Fire, ControlNames.Jump, ControlNames.Crouch, ControlNames.Zoom, ControlNames.Reload, .. ControlNames.Weapons];
 
     [Theory]
     [InlineData(RuntimePlatform.Desktop)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
+using Strongroom.Engine.Input;
 using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
 using Strongroom.Game.state;
@@ -126,9 +127,9 @@ public class CameraTests
         host.Drag(stick, stick + new Vector2(80f, 0f));
         Assert.Equal(yaw, camera.Yaw, 3);
 
-        host.SetAxis(TouchInput.LookHorizontal, 1f);
+        host.SetAxis(ControlNames.LookHorizontal, 1f);
         host.RunSeconds(0.5f);
-        host.SetAxis(TouchInput.LookHorizontal, 0f);
+        host.SetAxis(ControlNames.LookHorizontal, 0f);
         host.Step();
         Assert.Equal(MathUtil.WrapSigned(yaw - camera.StickSpeed * 0.5f), camera.Yaw, 0);
     }

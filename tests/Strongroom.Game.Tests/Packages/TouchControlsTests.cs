@@ -36,32 +36,32 @@ public class TouchControlsTests
         host.MoveTouch(3, stick.Center + new Vector2(right, down) * radius);
         host.Step();
 
-        Assert.Equal(h, TouchInput.GetAxis(host, "H"), 3);
-        Assert.Equal(v, TouchInput.GetAxis(host, "V"), 3);
+        Assert.Equal(h, TouchInput.GetAxis(host, ControlNames.Horizontal), 3);
+        Assert.Equal(v, TouchInput.GetAxis(host, ControlNames.Vertical), 3);
 
         host.EndTouch(3);
         host.Step();
-        Assert.Equal(0f, TouchInput.GetAxis(host, "H"));
-        Assert.Equal(0f, TouchInput.GetAxis(host, "V"));
+        Assert.Equal(0f, TouchInput.GetAxis(host, ControlNames.Horizontal));
+        Assert.Equal(0f, TouchInput.GetAxis(host, ControlNames.Vertical));
     }
 
     [Fact]
     public void A_finger_on_a_button_holds_it_by_name_and_counts_as_went_down_once()
     {
         using var host = WithControls();
-        host.BeginTouch(1, ScreenRectOf(host, "Jump").Center);
+        host.BeginTouch(1, ScreenRectOf(host, ControlNames.Jump).Center);
         host.Step();
-        Assert.True(TouchInput.GetButtonDown(host, "Jump"));
-        Assert.True(TouchInput.GetButton(host, "Jump"));
-        Assert.False(TouchInput.GetButton(host, "F"));
+        Assert.True(TouchInput.GetButtonDown(host, ControlNames.Jump));
+        Assert.True(TouchInput.GetButton(host, ControlNames.Jump));
+        Assert.False(TouchInput.GetButton(host, ControlNames.Fire));
 
         host.Step(3);
-        Assert.False(TouchInput.GetButtonDown(host, "Jump"));
-        Assert.True(TouchInput.GetButton(host, "Jump"));
+        Assert.False(TouchInput.GetButtonDown(host, ControlNames.Jump));
+        Assert.True(TouchInput.GetButton(host, ControlNames.Jump));
 
         host.EndTouch(1);
         host.Step();
-        Assert.False(TouchInput.GetButton(host, "Jump"));
+        Assert.False(TouchInput.GetButton(host, ControlNames.Jump));
     }
 
     [Fact]
@@ -70,23 +70,23 @@ public class TouchControlsTests
         using var host = WithControls();
         var stick = ScreenRectOf(host, "Joystick");
         host.BeginTouch(1, stick.Center + new Vector2(0f, -stick.Height / 2f));
-        host.BeginTouch(2, ScreenRectOf(host, "F").Center);
+        host.BeginTouch(2, ScreenRectOf(host, ControlNames.Fire).Center);
         host.Step();
-        Assert.Equal(1f, TouchInput.GetAxis(host, "V"), 3);
-        Assert.True(TouchInput.GetButton(host, "F"));
+        Assert.Equal(1f, TouchInput.GetAxis(host, ControlNames.Vertical), 3);
+        Assert.True(TouchInput.GetButton(host, ControlNames.Fire));
     }
 
     [Theory]
-    [InlineData(KeyCode.Space, "Jump")]
-    [InlineData(KeyCode.C, "C")]
-    [InlineData(KeyCode.Z, "Z")]
-    [InlineData(KeyCode.Mouse1, "Z")]
-    [InlineData(KeyCode.Alpha0, "0")]
-    [InlineData(KeyCode.Alpha1, "1")]
-    [InlineData(KeyCode.Alpha3, "3")]
-    [InlineData(KeyCode.R, "R")]
-    [InlineData(KeyCode.Mouse0, "F")]
-    [InlineData(KeyCode.LeftShift, "Sprint")]
+    [InlineData(KeyCode.Space, ControlNames.Jump)]
+    [InlineData(KeyCode.C, ControlNames.Crouch)]
+    [InlineData(KeyCode.Z, ControlNames.Zoom)]
+    [InlineData(KeyCode.Mouse1, ControlNames.Zoom)]
+    [InlineData(KeyCode.Alpha0, ControlNames.Weapon0)]
+    [InlineData(KeyCode.Alpha1, ControlNames.Weapon1)]
+    [InlineData(KeyCode.Alpha3, ControlNames.Weapon3)]
+    [InlineData(KeyCode.R, ControlNames.Reload)]
+    [InlineData(KeyCode.Mouse0, ControlNames.Fire)]
+    [InlineData(KeyCode.LeftShift, ControlNames.Sprint)]
     public void Desktop_keys_and_mouse_buttons_drive_the_button_names(KeyCode key, string name)
     {
         using var host = WithControls();
@@ -112,20 +112,20 @@ public class TouchControlsTests
         using var host = WithControls();
         host.PressKey(key);
         host.Step();
-        Assert.Equal(h, TouchInput.GetAxis(host, "H"));
-        Assert.Equal(v, TouchInput.GetAxis(host, "V"));
+        Assert.Equal(h, TouchInput.GetAxis(host, ControlNames.Horizontal));
+        Assert.Equal(v, TouchInput.GetAxis(host, ControlNames.Vertical));
     }
 
     [Fact]
     public void Gamepad_controls_of_the_same_names_count_and_the_sum_stays_within_one()
     {
         using var host = WithControls();
-        host.SetAxis("H", 0.7f);
-        host.SetButton("R", true);
+        host.SetAxis(ControlNames.Horizontal, 0.7f);
+        host.SetButton(ControlNames.Reload, true);
         host.PressKey(KeyCode.D);
         host.Step();
-        Assert.Equal(1f, TouchInput.GetAxis(host, "H"));
-        Assert.True(TouchInput.GetButtonDown(host, "R"));
+        Assert.Equal(1f, TouchInput.GetAxis(host, ControlNames.Horizontal));
+        Assert.True(TouchInput.GetButtonDown(host, ControlNames.Reload));
     }
 
     [Fact]
@@ -140,27 +140,27 @@ public class TouchControlsTests
         host.PressPointer(1);
         host.PressKey(KeyCode.R);
         host.Step();
-        Assert.False(TouchInput.GetButton(host, "F"));
-        Assert.False(TouchInput.GetButtonDown(host, "Z"));
-        Assert.True(TouchInput.GetButton(host, "R"));
-        host.MovePointer(ScreenRectOf(host, "F").Center);
+        Assert.False(TouchInput.GetButton(host, ControlNames.Fire));
+        Assert.False(TouchInput.GetButtonDown(host, ControlNames.Zoom));
+        Assert.True(TouchInput.GetButton(host, ControlNames.Reload));
+        host.MovePointer(ScreenRectOf(host, ControlNames.Fire).Center);
         host.Step();
         host.ReleasePointer();
         host.Step();
         host.PressPointer();
         host.Step();
-        Assert.True(TouchInput.GetButton(host, "F"));
+        Assert.True(TouchInput.GetButton(host, ControlNames.Fire));
     }
 
     [Fact]
     public void A_mouse_press_on_an_on_screen_control_is_that_control_and_not_the_mouse_button()
     {
         using var host = WithControls();
-        host.MovePointer(ScreenRectOf(host, "Jump").Center);
+        host.MovePointer(ScreenRectOf(host, ControlNames.Jump).Center);
         host.PressPointer();
         host.Step();
-        Assert.True(TouchInput.GetButton(host, "Jump"));
-        Assert.False(TouchInput.GetButton(host, "F"));
+        Assert.True(TouchInput.GetButton(host, ControlNames.Jump));
+        Assert.False(TouchInput.GetButton(host, ControlNames.Fire));
     }
 
     [Fact]
@@ -169,12 +169,12 @@ public class TouchControlsTests
         using var host = WithControls();
         var stick = ScreenRectOf(host, "Joystick");
         host.BeginTouch(1, stick.Center + new Vector2(stick.Width / 2f, 0f));
-        host.BeginTouch(2, ScreenRectOf(host, "F").Center);
+        host.BeginTouch(2, ScreenRectOf(host, ControlNames.Fire).Center);
         host.Step();
         host.Find("Touch Controls")!.SetActive(false);
         host.Step();
-        Assert.Equal(0f, TouchInput.GetAxis(host, "H"));
-        Assert.False(TouchInput.GetButton(host, "F"));
+        Assert.Equal(0f, TouchInput.GetAxis(host, ControlNames.Horizontal));
+        Assert.False(TouchInput.GetButton(host, ControlNames.Fire));
     }
     public static TheoryData<string, string> QuickTaps => new()
     {
