@@ -45,7 +45,7 @@ internal static class Shooting
         bool victimAlive = victim is { IsAlive: true };
         bool head = target.GetComponent<SoldierBody>()?.IsHead(point) ?? false;
         float damage = weapon.Damage * (head ? weapon.HeadMultiplier : 1f);
-        if (!target.SendMessage("OnHit", new HitRecord(point, normal, damage, shooter.Owner), requireReceiver: false)) return;
+        if (!target.SendMessage(HitRecord.Message, new HitRecord(point, normal, damage, shooter.Owner), requireReceiver: false)) return;
         bool kill = victimAlive && !victim!.IsAlive;
         shooter.ShotsHit++;
         if (kill) shooter.Kills++;
