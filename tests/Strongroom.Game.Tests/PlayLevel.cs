@@ -1,10 +1,7 @@
-using System.Numerics;
 using Strongroom.Engine.Hosting;
-using Strongroom.Game.characters;
 using Strongroom.Game.play;
 using Strongroom.Game.scenes;
 using Strongroom.Game.state;
-using Strongroom.Packages.Shooter;
 using Strongroom.Showcase;
 
 namespace Strongroom.Game.Tests;
@@ -55,7 +52,7 @@ internal static class PlayLevel
         var player = GameManager_GJ11.instance.player;
         foreach (var a in oh.AllObjectives[oh.currentLevel].All[oh.Progress].AsociatedObjects.ToList())
             if (a.Instanced is { IsRemoved: false } enemy)
-                enemy.SendMessage(nameof(CharacterHealth.OnHit), new HitRecord(enemy.Transform.Position + Vector3.UnitY, Vector3.UnitY, 1e6f, player), true);
+                Shots.Hit(enemy, 1e6f, player);
         FinishFade(host);
     }
 

@@ -58,11 +58,11 @@ public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
             if (line.Contains("globalcomplete", StringComparison.Ordinal) || line.Contains("HandleVideoLoaded admob event received.", StringComparison.Ordinal))
             {
                 if (Interlocked.Increment(ref presses) > 2) return;
-                Click(1090, 570);
+                ClickSoon(1090, 570);
             }
             if (line.Contains("Manager Controller Give Reward.", StringComparison.Ordinal))
             {
-                Click(1232, 48);
+                ClickSoon(1232, 48);
             }
         });
         Assert.True(run.CountLines("HandleVideoLoaded admob event received.") >= 1, run.ToString());
@@ -84,7 +84,7 @@ public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
         var (run, shot) = Phone("fixture_ads_success", 1100, onLine: line =>
         {
             if (!line.Contains("Interstitial ad fb logged impression.", StringComparison.Ordinal)) return;
-            Click(1232, 48);
+            ClickSoon(1232, 48);
         });
         Assert.Equal(1, run.CountLines("Interstitial ad did close."));
         Assert.True(shot.Count(10, 10, 280, 230, AudienceBlue) > 40000, "no rectangle at the top left: " + shot.Describe(150, 125));
@@ -118,17 +118,13 @@ public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
     }
 
     /// <summary>Clicks the point a moment after the line that asked for it, off the program's output thread.</summary>
-    private void Click(int x, int y)
+    private void ClickSoon(int x, int y)
     {
         lock (pointer)
             pointer.Add(Task.Run(() =>
             {
                 Thread.Sleep(400);
-                Xdotool("mousemove", x.ToString(), y.ToString());
-                Thread.Sleep(200);
-                Xdotool("mousedown", "1");
-                Thread.Sleep(120);
-                Xdotool("mouseup", "1");
+                Click(x, y);
             }));
     }
 }

@@ -102,18 +102,9 @@ public sealed class DemoSceneWindowTests(XvfbServer display) : WindowTest(displa
             if (!line.Contains("First frame drawn", StringComparison.Ordinal)) return;
             pointer = Task.Run(() =>
             {
-                Xdotool("mousemove", "224", "148");
-                Thread.Sleep(300);
-                Xdotool("mousedown", "1");
-                Thread.Sleep(150);
-                Xdotool("mouseup", "1");
-                Thread.Sleep(200);
+                Click(224, 148);
                 // 8 % along the slider's 300 px.
-                Xdotool("mousemove", "98", "205");
-                Thread.Sleep(200);
-                Xdotool("mousedown", "1");
-                Thread.Sleep(150);
-                Xdotool("mouseup", "1");
+                Click(98, 205);
                 pressed.Set();
             });
         }, "--frames", "300", "--screenshot", path);

@@ -30,16 +30,6 @@ public sealed class FrontEndWindowTests(XvfbServer display) : WindowTest(display
         }
     }
 
-    private void Click(int x, int y)
-    {
-        Xdotool("mousemove", x.ToString(), y.ToString());
-        Thread.Sleep(250);
-        Xdotool("mousedown", "1");
-        Thread.Sleep(120);
-        Xdotool("mouseup", "1");
-        Thread.Sleep(300);
-    }
-
     private void Key(string key)
     {
         Xdotool("key", key);

@@ -40,6 +40,20 @@ public abstract class WindowTest : IDisposable
         p.WaitForExit();
     }
 
+    /// <summary>
+    /// Clicks the window at (<paramref name="x"/>, <paramref name="y"/>) as a hand would: the move, the press and the
+    /// release come with pauses between them, so the game sees each in a frame of its own.
+    /// </summary>
+    protected void Click(int x, int y)
+    {
+        Xdotool("mousemove", x.ToString(), y.ToString());
+        Thread.Sleep(300);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(150);
+        Xdotool("mouseup", "1");
+        Thread.Sleep(300);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Folder, recursive: true); }

@@ -82,8 +82,6 @@ public sealed class AdChain : IDisposable
     public IEnumerable<string> Orders(int kind) =>
         ReaderXMLController.adorderhandler.instance.ad_list.Where(e => e.AdOrder == kind).OrderBy(e => e.AdNumber).Select(e => e.AdOrderName);
 
-    public int Count(string line) => Host.LogLines.Count(l => l.Text == line);
-
     public void Dispose()
     {
         Host?.Dispose();

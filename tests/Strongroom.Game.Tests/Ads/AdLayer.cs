@@ -69,8 +69,6 @@ public sealed class AdLayer : IDisposable
     public List<string> Requested(string network, string format) =>
         Simulator.Requests.Where(r => r.Network == network && r.Format == format).Select(r => r.PlacementId).ToList();
 
-    public int Count(string line) => Host.LogLines.Count(l => l.Text == line);
-
     /// <summary>Runs long enough for every load in flight to end.</summary>
     public void Settle() => Host.RunSeconds(AdSimulator.DefaultLatency * 4);
 

@@ -101,7 +101,7 @@ public class AdPanelTests
         panel.SetActive(true);
         ads.Settle();
         Assert.Equal(["fb-rec-1", "fb-rec-x", "fb-rec-2", "fb-rec-3"], ads.Requested("audience", "rectangle"));
-        Assert.Equal(3, ads.Count("BanMedium fb failed to load with error: none"));
+        Assert.Equal(3, ads.Host.Lines("BanMedium fb failed to load with error: none"));
         Assert.Equal(["admob-rec-1"], ads.Requested("admob", "rectangle"));
         Assert.True(icon.ActiveSelf);
         Assert.True(ban.firstIDcheck && ban.secondIDcheck);
@@ -139,7 +139,7 @@ public class AdPanelTests
         ads.Settle();
         Assert.Equal(500, button.rewardamount);
         Assert.Equal("500", button.Rewardtext.Content);
-        Assert.Equal(2, ads.Count("Manager Controller Give Reward."));
+        Assert.Equal(2, ads.Host.Lines("Manager Controller Give Reward."));
 
         button.showvideo();
         ads.WatchVideo();

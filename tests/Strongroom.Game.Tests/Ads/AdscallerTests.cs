@@ -85,14 +85,14 @@ public class AdscallerTests
         ads.Ads.request_admob_mediumrectangle();
         ads.Host.RunSeconds(2f);
         Assert.Equal(["admob-rec-1", "admob-rec-2", "admob-rec-3"], ads.Requested("admob", "rectangle"));
-        Assert.Equal(1, ads.Count("HandleFailedToReceivereccAd event received with message: no rectangle"));
+        Assert.Equal(1, ads.Host.Lines("HandleFailedToReceivereccAd event received with message: no rectangle"));
         Assert.False(ads.Ads.checkisrectangle);
         Assert.False(ads.Ads.checkingrecad);
 
         ads.Ads.request_admob_mediumrectangle();
         ads.Settle();
         Assert.Equal("admob-rec-3", ads.Requested("admob", "rectangle")[^1]);
-        Assert.Equal(2, ads.Count("HandleFailedToReceivereccAd event received with message: no rectangle"));
+        Assert.Equal(2, ads.Host.Lines("HandleFailedToReceivereccAd event received with message: no rectangle"));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class AdscallerTests
         Assert.False(ads.Ads.firstIDcheckban);
         Assert.False(ads.Ads.secondIDcheckban);
         Assert.Equal("admob-ban-1", ads.Ads.get_admob_banIDs());
-        Assert.Equal(1, ads.Count("HandleAdLoaded event received."));
+        Assert.Equal(1, ads.Host.Lines("HandleAdLoaded event received."));
         Assert.True(Adscaller.bannerView!.IsShowing);
     }
 
@@ -140,7 +140,7 @@ public class AdscallerTests
         Assert.False(ads.Ads.checkisRewardinterstitial);
         ads.Host.RunSeconds(ads.Simulator.VideoSeconds + 0.1f);
         Assert.Equal(1, paid);
-        Assert.Equal(1, ads.Count("present reward admobintreward"));
+        Assert.Equal(1, ads.Host.Lines("present reward admobintreward"));
         Assert.Equal(2, ads.Requested("admob", "rewarded-interstitial").Count);
         ads.CloseAd();
         ads.Settle();
@@ -176,7 +176,7 @@ public class AdscallerTests
         ads.Settle();
         ads.Ads.on_levelselection();
         ads.Host.Step(2);
-        Assert.Equal(1, ads.Count("HandleInterstitialOpened admob event received"));
+        Assert.Equal(1, ads.Host.Lines("HandleInterstitialOpened admob event received"));
         Assert.Equal(2, ads.Requested("admob", "interstitial").Count);
         ads.CloseAd();
         Assert.Null(ads.Host.Find(FullScreenAdView.ObjectName));

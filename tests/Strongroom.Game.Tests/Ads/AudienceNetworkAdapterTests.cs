@@ -31,7 +31,7 @@ public class AudienceNetworkAdapterTests
         ads.Settle();
         Assert.True(banner.is_baner_on);
         Assert.False(Adscaller.bannerView.IsShowing);
-        Assert.Equal(1, ads.Count("Ad viewbaner loaded."));
+        Assert.Equal(1, ads.Host.Lines("Ad viewbaner loaded."));
         var bottom = ads.Host.Find(BannerAdView.ObjectName)!.GetComponent<BannerAdView>()!;
         Assert.Equal((AdPosition.Bottom, new System.Numerics.Vector2(320f, 50f)), (bottom.Position, bottom.Size));
     }
@@ -42,7 +42,7 @@ public class AudienceNetworkAdapterTests
         using var ads = new AdLayer(r => r is { Network: "audience", Format: "banner" } ? AdOutcome.NoFill("no banner") : AdOutcome.Fill());
         ads.Settle();
         Assert.Equal(["fb-ban-1", "fb-ban-2", "fb-ban-3"], ads.Requested("audience", "banner"));
-        Assert.Equal(3, ads.Count("Ad viewbaver failed to load with error: no banner"));
+        Assert.Equal(3, ads.Host.Lines("Ad viewbaver failed to load with error: no banner"));
         Assert.Equal(["admob-ban-1"], ads.Requested("admob", "banner"));
         Assert.True(ads.Ads.checkisbanner);
     }
@@ -55,7 +55,7 @@ public class AudienceNetworkAdapterTests
         var banner = FB_BannerEventHandler.instance;
         bool checking = banner.checking;
         banner.close_Banner();
-        Assert.Equal(1, ads.Count("AdViewTest was destroyed!"));
+        Assert.Equal(1, ads.Host.Lines("AdViewTest was destroyed!"));
         Assert.Equal(checking, banner.checking);
         Assert.False(banner.is_baner_on);
     }
@@ -72,12 +72,12 @@ public class AudienceNetworkAdapterTests
         Assert.False(fb.is_Available_Interest);
         ads.Host.Step(2);
         ads.CloseAd();
-        Assert.Equal(1, ads.Count("Interstitial ad did close."));
+        Assert.Equal(1, ads.Host.Lines("Interstitial ad did close."));
         Assert.Equal(2, ads.Requested("audience", "interstitial").Count);
         Assert.False(fb.is_Available_Interest);
         ads.Settle();
         Assert.True(fb.is_Available_Interest);
-        Assert.Equal(1, ads.Count("Interstitial ad fb logged impression."));
+        Assert.Equal(1, ads.Host.Lines("Interstitial ad fb logged impression."));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class AudienceNetworkAdapterTests
         using var ads = new AdLayer(r => r.Format == "interstitial" && r.Network == "audience" ? AdOutcome.NoFill("none") : AdOutcome.Fill());
         ads.Host.RunSeconds(3f);
         Assert.Equal(["fb-inter-1", "fb-inter-2", "fb-inter-3"], ads.Requested("audience", "interstitial"));
-        Assert.Equal(3, ads.Count("Interstitial ad fb failed to load with error: none"));
+        Assert.Equal(3, ads.Host.Lines("Interstitial ad fb failed to load with error: none"));
     }
 
     [Fact]
@@ -104,9 +104,9 @@ public class AudienceNetworkAdapterTests
         ads.WatchVideo();
         ads.Settle();
         Assert.Equal(["paid", "paid"], heard);
-        Assert.Equal(1, ads.Count("Rewarded video ad Completed by server"));
-        Assert.Equal(1, ads.Count("Rewarded video ad validated by server"));
-        Assert.Equal(1, ads.Count("Rewarded video ad did close."));
+        Assert.Equal(1, ads.Host.Lines("Rewarded video ad Completed by server"));
+        Assert.Equal(1, ads.Host.Lines("Rewarded video ad validated by server"));
+        Assert.Equal(1, ads.Host.Lines("Rewarded video ad did close."));
         Assert.Equal(2, ads.Requested("audience", "rewarded").Count);
         Assert.True(FBEventHandler.instance.is_Available_RewardVideo);
     }
@@ -126,7 +126,7 @@ public class AudienceNetworkAdapterTests
         if (skip) ads.Host.TapButton(FullScreenAdView.SkipButtonName);
         else ads.WatchVideo();
         ads.Host.Step(2);
-        Assert.Equal(1, ads.Count(line));
+        Assert.Equal(1, ads.Host.Lines(line));
         Assert.Equal(paid, rewards);
     }
 
@@ -144,6 +144,6 @@ public class AudienceNetworkAdapterTests
         ads.WatchVideo();
         ads.Host.Step();
         Assert.Equal(["velto video"], ads.Shown);
-        Assert.Equal(1, ads.Count("Ad veltoInterstFinished"));
+        Assert.Equal(1, ads.Host.Lines("Ad veltoInterstFinished"));
     }
 }

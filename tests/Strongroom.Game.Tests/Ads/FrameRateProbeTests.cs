@@ -27,7 +27,7 @@ public class FrameRateProbeTests
         Assert.Equal(0, ads.Host.Store.GetInt(Keys.GM_FPS_D));
         Assert.False(AdIDs.Ads_Off);
         ads.Host.RunSeconds(1f);
-        Assert.Equal(1, ads.Count("average_val15"));
+        Assert.Equal(1, ads.Host.Lines("average_val15"));
         Assert.Equal(15, ads.Host.Store.GetInt(Keys.GM_FPS_D));
         Assert.True(AdIDs.Ads_Off);
         Assert.False(FB_BannerEventHandler.instance.is_baner_on);
@@ -45,7 +45,7 @@ public class FrameRateProbeTests
         ads.Host.FrameDuration = 1f / fps;
         // A frame counts for at most 0.1 s of game time, so the ten game-time samples of a slow device take longer.
         ads.Host.RunSeconds(15f);
-        Assert.Equal(1, ads.Count("average_val" + fps));
+        Assert.Equal(1, ads.Host.Lines("average_val" + fps));
         Assert.Equal(stored, ads.Host.Store.GetInt(Keys.GM_FPS_D));
         Assert.Equal(adsOff, AdIDs.Ads_Off);
         Assert.Empty(DeviceEvents(AnalyticsService.For(ads.Host).FilePath));
@@ -95,8 +95,8 @@ public class FrameRateProbeTests
         chain.Start(reachability: NetworkReachability.ReachableViaLocalAreaNetwork);
         Assert.True(chain.RunUntil(() => chain.AdsCallerMade));
         chain.Host.RunSeconds(11f);
-        Assert.Equal(1, chain.Count("filenotfound"));
-        Assert.Equal(1, chain.Host.LogLines.Count(l => l.Text.StartsWith("average_val", StringComparison.Ordinal)));
+        Assert.Equal(1, chain.Host.Lines("filenotfound"));
+        Assert.Equal(1, chain.Host.LinesContaining("average_val"));
         Assert.Equal(["frame-rate thresholds of the ad order: 3 is missing, 4 is missing; 18 stands in"],
             chain.Host.LogLines.Where(l => l.Text.Contains("threshold", StringComparison.Ordinal)).Select(l => l.Text));
         Assert.DoesNotContain(chain.Host.LogLines, l => l.Text.StartsWith("ex-", StringComparison.Ordinal));
@@ -108,7 +108,7 @@ public class FrameRateProbeTests
         using var ads = new AdLayer(withCaller: false);
         ads.Host.CreateObject("probe").AddComponent<GM_FPS_Decider>();
         ads.Host.RunSeconds(10.5f);
-        Assert.Equal(1, ads.Count("average_val60"));
+        Assert.Equal(1, ads.Host.Lines("average_val60"));
         Assert.False(ads.Host.Store.HasKey(Keys.GM_FPS_D));
     }
 }

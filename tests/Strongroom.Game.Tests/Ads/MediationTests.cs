@@ -153,7 +153,7 @@ public class MediationTests
         ads.Manager.removeall_rewardevent();
         ads.Manager.give_Reward();
         Assert.Equal(["first True True", "second"], heard);
-        Assert.Equal(2, ads.Count("Manager Controller Give Reward."));
+        Assert.Equal(2, ads.Host.Lines("Manager Controller Give Reward."));
     }
 
     [Fact]

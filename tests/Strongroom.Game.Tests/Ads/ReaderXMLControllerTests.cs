@@ -57,14 +57,14 @@ public class ReaderXMLControllerTests
         using var c = new AdChain().Local(AdChain.Xml("FbInter_ID=\"start-1\""));
         c.Start(Android);
         Assert.True(c.RunUntil(() => c.Host.Log.Contains("xml path is null")));
-        Assert.Equal(1, c.Count("localcomplete"));
+        Assert.Equal(1, c.Host.Lines("localcomplete"));
         Assert.Empty(AdSimulator.For(c.Host).Requests);
         c.Host.RunSeconds(1.6f + AdSimulator.DefaultLatency);
         Assert.Equal([new AdRequest("audience", "interstitial", "start-1")], AdSimulator.For(c.Host).Requests);
-        Assert.Equal(1, c.Count("Interstitial ad fb loaded."));
+        Assert.Equal(1, c.Host.Lines("Interstitial ad fb loaded."));
         Assert.True(c.Reader.interstitialAd!.IsShowing);
         c.Host.TapButton(FullScreenAdView.CloseButtonName);
-        Assert.Equal(1, c.Count("Interstitial ad did close."));
+        Assert.Equal(1, c.Host.Lines("Interstitial ad did close."));
         Assert.True(c.Reader.interstitialAd.IsDisposed);
         Assert.False(c.ReaderGone);
         Assert.False(c.AdsCallerMade);
@@ -78,7 +78,7 @@ public class ReaderXMLControllerTests
         Assert.True(c.RunUntil(() => c.Host.Log.Contains("xml path is null")));
         c.Host.RunSeconds(10f);
         Assert.Equal(["a", "b", "c"], AdSimulator.For(c.Host).Requests.Select(r => r.PlacementId));
-        Assert.Equal(3, c.Count("Interstitial ad fb failed to load with error: No fill"));
+        Assert.Equal(3, c.Host.Lines("Interstitial ad fb failed to load with error: No fill"));
         Assert.True(c.Reader.interstitialAd!.IsDisposed);
     }
 
@@ -93,7 +93,7 @@ public class ReaderXMLControllerTests
         c.Start();
         Assert.True(c.RunUntil(() => c.ReaderGone));
         Assert.True(c.Host.Log.Contains(line));
-        Assert.Equal(1, c.Count("filenotfound"));
+        Assert.Equal(1, c.Host.Lines("filenotfound"));
         Assert.True(c.AdsCallerMade);
         Assert.False(c.IconLoaderMade);
         Assert.False(AdIDs.is_ParsingDone);

@@ -87,7 +87,7 @@ public class RewardButtonTests
         ads.Host.TapButton(AdSpots.RewardButtonName);
         ads.Host.Step(2);
         Assert.Equal(["admob rewarded"], ads.Shown);
-        Assert.Equal(1, ads.Count("Reward button: no rewarded video can be had in this run"));
+        Assert.Equal(1, ads.Host.Lines("Reward button: no rewarded video can be had in this run"));
     }
 
     [Fact]

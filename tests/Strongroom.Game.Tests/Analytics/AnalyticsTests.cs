@@ -60,7 +60,7 @@ public class AnalyticsTests
         Assert.True(host.RunUntilReal(() => AdIDs.Check_Analytics, TimeSpan.FromSeconds(5)));
         Assert.Equal(0, handler.dependencyStatus);
         Assert.True(handler.analyticsInitialized);
-        Assert.Equal(1, host.Log.Count("Enabling data collection."));
+        Assert.Equal(1, host.Lines("Enabling data collection."));
         Assert.Equal(["early_bird"], Sent(host));
     }
 
@@ -99,7 +99,7 @@ public class AnalyticsTests
             "level_completed_Night_Patrol_4", "Open_Night Patrol", "a_b_c"], Sent(host));
         Assert.True(host.Log.Contains("Analytics: logLevelFailed:World 1:Night_Patrol:4"));
         Assert.True(host.Log.Contains("Analytics: level_startedNight_Patrol_4"));
-        Assert.Equal(1, host.Log.Count("level  Night Patrol"));
+        Assert.Equal(1, host.Lines("level  Night Patrol"));
         Assert.Throws<NullReferenceException>(() => CustomAnalytics.logDesignEvent(host, null!));
     }
 

@@ -94,7 +94,7 @@ public class AIControllerTests
         Assert.False(enemy._isAware);
         Assert.False(enemy._isGettingAware);
 
-        CombatFixture.Shoot(enemy.Owner, 1f, player);
+        Shots.Hit(enemy.Owner, 1f, player);
         Assert.True(enemy._isAware);
         host.Step();
         Assert.False(enemy._isGettingAware);
@@ -113,7 +113,7 @@ public class AIControllerTests
         keen.FriendHurtDistance = 20f;
         host.Step();
 
-        CombatFixture.Shoot(hit.Owner, 1f);
+        Shots.Hit(hit.Owner, 1f);
         Assert.True(hit._isAware);
         Assert.True(near._isAware);
         Assert.False(far._isAware);
@@ -121,7 +121,7 @@ public class AIControllerTests
 
         var later = CombatFixture.Enemy(host, new Vector3(5f, 0f, 0f), name: "later");
         host.Step();
-        CombatFixture.Shoot(hit.Owner, 1f);
+        Shots.Hit(hit.Owner, 1f);
         Assert.False(later._isAware);
     }
 
@@ -142,7 +142,7 @@ public class AIControllerTests
         var enemy = CombatFixture.Enemy(host, new Vector3(0f, 0f, 8f));
         var motor = enemy.Motor();
         host.Step();
-        CombatFixture.Shoot(enemy.Owner, 1f, player);
+        Shots.Hit(enemy.Owner, 1f, player);
         // Let the aim settle while inside the band, then put the enemy at the distance under test.
         host.RunSeconds(1f);
         // Level with the player (both stand a skin's width above the floor), so the distance is the one under test.
@@ -169,7 +169,7 @@ public class AIControllerTests
         host.Step();
         Assert.Equal(0, motor.CurrentWeapon);
 
-        CombatFixture.Shoot(enemy.Owner, 1f, player);
+        Shots.Hit(enemy.Owner, 1f, player);
         host.Step();
         Assert.Equal(1, motor.CurrentWeapon);
         Assert.Equal(0, motor.ShotsFired);
@@ -228,7 +228,7 @@ public class AIControllerTests
         host.RunSeconds(1f);
         Assert.True(enemy.walk);
 
-        CombatFixture.Shoot(enemy.Owner, 1f, player);
+        Shots.Hit(enemy.Owner, 1f, player);
         host.RunSeconds(3f);
         Assert.True(enemy.walk);
         Assert.False(enemy.IsCalling());
@@ -269,7 +269,7 @@ public class AIControllerTests
             ai.Look = true;
         });
         host.Step();
-        CombatFixture.Shoot(enemy.Owner, 1f, player);
+        Shots.Hit(enemy.Owner, 1f, player);
         int bursts = 0;
         bool settled = false;
         for (int i = 0; i < 100; i++)
@@ -293,7 +293,7 @@ public class AIControllerTests
         var runner = CombatFixture.Enemy(host, Vector3.Zero, name: "runner");
         var idle = CombatFixture.Enemy(host, new Vector3(50f, 0f, 30f), name: "idle");
         host.Step();
-        CombatFixture.Shoot(runner.Owner, 1f, player);
+        Shots.Hit(runner.Owner, 1f, player);
         host.Step(5);
         Assert.True(runner.Motor().Velocity.Z > 1f);
 

@@ -22,7 +22,7 @@ public class CharacterHealthTests
         health.Regeneration = 5f;
         host.Step();
 
-        CombatFixture.Shoot(health.Owner, 100f);
+        Shots.Hit(health.Owner, 100f);
         Assert.Equal(2900f, health.Health);
         host.Time.TimeScale = 0f;
         host.RunSeconds(10f);
@@ -68,12 +68,12 @@ public class CharacterHealthTests
         motor.DeadBodyLayer = 9;
         host.Step();
 
-        CombatFixture.Shoot(enemy.Owner, 150f);
+        Shots.Hit(enemy.Owner, 150f);
         Assert.False(motor.IsAlive);
         Assert.Equal(2, objectives.Enemies);
         Assert.True(enemy.GetComponent<MinimapItem>()!.IsHidden);
 
-        CombatFixture.Shoot(enemy.Owner, 150f);
+        Shots.Hit(enemy.Owner, 150f);
         Assert.Equal(2, objectives.Enemies);
 
         host.RunSeconds(2.9f);
@@ -97,7 +97,7 @@ public class CharacterHealthTests
         health.Health = 50f;
         host.Step();
 
-        CombatFixture.Shoot(player, 60f);
+        Shots.Hit(player, 60f);
         var motor = (CharacterMotor_GJ11)player.Motor();
         Assert.False(motor.IsAlive);
         Assert.True(level.IsCalling(nameof(GameManager_GJ11.OnFail)));
@@ -121,7 +121,7 @@ public class CharacterHealthTests
         using var host = GameHostFixture.Create();
         var crate = host.CreateObject("crate");
         crate.AddComponent<CharacterHealth>().Health = 5f;
-        CombatFixture.Shoot(crate, 10f);
+        Shots.Hit(crate, 10f);
         Assert.Contains(host.LogLines, l => l.Text.Contains("OnDead") && l.Text.Contains("crate"));
     }
 

@@ -104,7 +104,4 @@ internal static class CombatFixture
 
     public static CharacterMotor Motor(this Component c) => c.GetComponent<CharacterMotor>()!;
     public static CharacterMotor Motor(this SceneObject obj) => obj.GetComponent<CharacterMotor>()!;
-
-    public static void Shoot(SceneObject target, float damage, SceneObject? attacker = null) =>
-        target.SendMessage(nameof(CharacterHealth.OnHit), new HitRecord(target.Transform.Position, Vector3.UnitY, damage, attacker ?? target), true);
 }

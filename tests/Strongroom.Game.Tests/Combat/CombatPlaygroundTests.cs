@@ -38,7 +38,7 @@ public class CombatPlaygroundTests
     {
         var (host, yard) = Load();
         using var _ = host;
-        CombatFixture.Shoot(yard.Barrel, 40f, yard.Player);
+        Shots.Hit(yard.Barrel, 40f, yard.Player);
         Assert.False(yard.Barrel.ActiveSelf);
         Assert.False(yard.Tank.ActiveSelf);
         Assert.True(host.Log.Contains("Obj Destroyed"));
@@ -56,7 +56,7 @@ public class CombatPlaygroundTests
     {
         var (host, yard) = Load();
         using var _ = host;
-        for (int i = 0; i < 5; i++) CombatFixture.Shoot(yard.Tank, 100f, yard.Player);
+        for (int i = 0; i < 5; i++) Shots.Hit(yard.Tank, 100f, yard.Player);
         Assert.Equal(0, yard.TankDamage.HP);
         Assert.False(yard.Tank.ActiveSelf);
         Assert.Empty(Errors(host));
@@ -79,7 +79,7 @@ public class CombatPlaygroundTests
     {
         var (host, yard) = Load();
         using var _ = host;
-        foreach (var enemy in yard.Enemies) CombatFixture.Shoot(enemy.Owner, 500f, yard.Player);
+        foreach (var enemy in yard.Enemies) Shots.Hit(enemy.Owner, 500f, yard.Player);
         Assert.Equal(1, yard.Handler.Progress);
         host.RunSeconds(5.5f);
         Assert.True(host.Log.Contains("level  Success"));
@@ -88,7 +88,7 @@ public class CombatPlaygroundTests
 
         var (lostHost, lost) = Load();
         using var __ = lostHost;
-        CombatFixture.Shoot(lost.Player, 5000f);
+        Shots.Hit(lost.Player, 5000f);
         lostHost.RunSeconds(3.5f);
         Assert.NotNull(lostHost.Find("Failed Panel"));
     }

@@ -149,7 +149,7 @@ public class DestructionTests
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.True(damage.checkonetime);
         damage.ApplyDamage(10);
-        Assert.Equal(2, host.LogLines.Count(l => l.Text == "attacked!!!"));
+        Assert.Equal(2, host.Lines("attacked!!!"));
         Assert.Equal(0, BlastCount(host));
 
         host.Time.TimeScale = 1f;
@@ -191,15 +191,15 @@ public class DestructionTests
         service.Assosiated_Obj = new() { tank, bystander, truck };
         host.Step();
 
-        CombatFixture.Shoot(barrel, 10f);
+        Shots.Hit(barrel, 10f);
         Assert.True(barrel.ActiveSelf);
-        CombatFixture.Shoot(barrel, 25f);
+        Shots.Hit(barrel, 25f);
         Assert.True(host.Log.Contains("explode"));
         Assert.False(barrel.ActiveSelf);
         Assert.False(tank.ActiveSelf);
         Assert.False(truck.ActiveSelf);
         Assert.True(bystander.ActiveSelf);
-        Assert.Equal(2, host.LogLines.Count(l => l.Text == "Obj Destroyed"));
+        Assert.Equal(2, host.Lines("Obj Destroyed"));
         Assert.Equal(3, BlastCount(host));
         Assert.Equal(3, Played(host, "boom"));
     }
@@ -222,10 +222,10 @@ public class DestructionTests
         service.Assosiated_Obj = layout.Select((_, i) => host.CreateObject("paired " + i)).ToList();
         host.Step();
 
-        CombatFixture.Shoot(barrel, 10f);
+        Shots.Hit(barrel, 10f);
         Assert.False(barrel.ActiveSelf);
         Assert.Equal(takenOut, string.Concat(service.Assosiated_Obj.Select(o => o.ActiveSelf ? '0' : '1')));
-        Assert.Equal(takenOut.Count(c => c == '1'), host.LogLines.Count(l => l.Text == "Obj Destroyed"));
+        Assert.Equal(takenOut.Count(c => c == '1'), host.Lines("Obj Destroyed"));
         Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("Explosives[" + layout.IndexOf('_') + "] is empty"));
     }
 
@@ -247,7 +247,7 @@ public class DestructionTests
         host.Step();
         Assert.Equal(2, service.curLevel);
 
-        CombatFixture.Shoot(generator, 10f);
+        Shots.Hit(generator, 10f);
         Assert.Equal(1, objectives.Progress);
         Assert.False(generator.ActiveSelf);
         Assert.False(targets[2].ActiveSelf);
@@ -264,14 +264,14 @@ public class DestructionTests
         barrel.Tag = Tags.Explosive;
         barrel.AddComponent<CharacterHealth>().Health = 5f;
         host.Step();
-        CombatFixture.Shoot(barrel, 10f);
+        Shots.Hit(barrel, 10f);
         Assert.True(barrel.ActiveSelf);
-        Assert.Equal(1, host.LogLines.Count(l => l.Text == "explode"));
+        Assert.Equal(1, host.Lines("explode"));
 
         Service(host, Tags.Control);
-        CombatFixture.Shoot(barrel, 10f);
+        Shots.Hit(barrel, 10f);
         Assert.False(barrel.ActiveSelf);
-        Assert.Equal(2, host.LogLines.Count(l => l.Text == "explode"));
+        Assert.Equal(2, host.Lines("explode"));
     }
 
     [Fact]

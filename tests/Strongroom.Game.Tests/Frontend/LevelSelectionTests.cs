@@ -10,7 +10,7 @@ public class LevelSelectionTests
     {
         using var host = GameHostFixture.Create();
         var f = MenuFixture.Load(host);
-        f.Menu.OnPlayButtonClicked();
+        host.TapButton("Play");
         var s = f.Selection;
 
         Assert.True(s.BackMain.ActiveSelf);
@@ -39,7 +39,7 @@ public class LevelSelectionTests
         using var host = GameHostFixture.Create();
         host.Store.SetInt(Keys.Unlocked, unlocked);
         var f = MenuFixture.Load(host);
-        f.Menu.OnPlayButtonClicked();
+        host.TapButton("Play");
 
         Assert.Equal(openGroups - 1, f.Selection.UnlockedMissions);
         for (int g = 0; g < 3; g++) Assert.Equal(g < openGroups, f.Interactable(f.Selection.Missions[g]));
@@ -52,7 +52,7 @@ public class LevelSelectionTests
         using var host = GameHostFixture.Create();
         host.Store.SetInt(Keys.Unlocked, 7);
         var f = MenuFixture.Load(host, missions: 5, grouped: false);
-        f.Menu.OnPlayButtonClicked();
+        host.TapButton("Play");
 
         Assert.All(f.Selection.Levels, l => Assert.True(l.ActiveSelf && f.Interactable(l)));
         Assert.All(f.Selection.LevelLocks, l => Assert.False(l.ActiveSelf));
@@ -67,7 +67,7 @@ public class LevelSelectionTests
         using var host = GameHostFixture.Create();
         host.Store.SetInt(Keys.Unlocked, 6);
         var f = MenuFixture.Load(host);
-        f.Menu.OnPlayButtonClicked();
+        host.TapButton("Play");
         var s = f.Selection;
 
         s.SelectMission(1);
@@ -93,7 +93,7 @@ public class LevelSelectionTests
         host.Store.SetInt(Keys.CurrentMission, 1);
         host.Store.SetInt(Keys.Unlocked, 3);
         var f = MenuFixture.Load(host);
-        f.Menu.OnPlayButtonClicked();
+        host.TapButton("Play");
 
         f.Selection.SelectMission(0);
         f.Selection.SelectLevel(3);
@@ -111,7 +111,7 @@ public class LevelSelectionTests
     {
         using var host = GameHostFixture.Create();
         var f = MenuFixture.Load(host, tweak: f => f.Selection.LevelLocks.RemoveRange(2, 13));
-        f.Menu.OnPlayButtonClicked();
+        host.TapButton("Play");
 
         Assert.False(f.Interactable(f.Selection.Levels[1]));
         Assert.True(f.Interactable(f.Selection.Levels[2]));

@@ -13,7 +13,8 @@ public class MainSceneTests
         var f = MenuFixture.Load(host);
         Assert.Equal(6, GlobalScripts.CurrLevelIndex);
 
-        f.Menu.OnClickNewGame();
+        host.TapButton("Play");
+        host.TapButton("New Game");
         Assert.True(f.Menu.loading!.ActiveSelf);
         Assert.Equal(0, host.Store.GetInt(Keys.CurrentMission, -1));
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
@@ -47,7 +48,8 @@ public class MainSceneTests
         var f = MenuFixture.Load(host);
         Assert.Equal(42, GlobalScripts.CurrLevelIndex);
 
-        f.Menu.OnClickContinue();
+        host.TapButton("Play");
+        host.TapButton("Continue");
         host.RunSeconds(2f);
 
         Assert.True(f.Menu.loading!.ActiveSelf);
@@ -65,7 +67,8 @@ public class MainSceneTests
         host.Store.SetInt(Keys.Unlocked, 5);
         var f = MenuFixture.Load(host);
 
-        f.Menu.OnReset();
+        host.TapButton("Privacy");
+        host.TapButton("Reset");
         host.RunSeconds(1f);
 
         Assert.Equal(0, host.Store.GetInt(Keys.CurrentMission, -1));
@@ -83,12 +86,12 @@ public class MainSceneTests
         var f = MenuFixture.Load(host);
         var five = new[] { f.Menu.Playbtn, f.Menu.RateBtn, f.Menu.Morebtn, f.Menu.ExitBtn, f.Menu.PrivacyBtn };
 
-        f.Menu.OnClickPrivacy();
+        host.TapButton("Privacy");
         Assert.True(f.Menu.PrivacySubPanel.ActiveSelf);
         Assert.All(five, b => Assert.False(b.ActiveSelf));
         Assert.True(f.Menu.MainMenuPanel.ActiveSelf);
 
-        f.Menu.OnClickCross();
+        host.TapButton("Privacy Close");
         Assert.False(f.Menu.PrivacySubPanel.ActiveSelf);
         Assert.All(five, b => Assert.True(b.ActiveSelf));
     }
@@ -99,23 +102,23 @@ public class MainSceneTests
         using var host = GameHostFixture.Create();
         var f = MenuFixture.Load(host);
 
-        f.Menu.OnExit();
+        host.TapButton("Exit");
         Assert.True(f.Menu.ExitPanel.ActiveSelf);
         Assert.False(f.Menu.MainMenuPanel.ActiveSelf);
-        f.Menu.OnClickNo();
+        host.TapButton("Exit No");
         Assert.False(f.Menu.ExitPanel.ActiveSelf);
         Assert.True(f.Menu.MainMenuPanel.ActiveSelf);
 
-        f.Menu.ChangePlayer();
+        host.TapButton("Select Player");
         Assert.True(f.Menu.PlayPanel.ActiveSelf);
         Assert.False(f.Menu.MainMenuPanel.ActiveSelf);
-        f.Menu.OnOkay();
+        host.TapButton("Appearance OK");
         Assert.False(f.Menu.PlayPanel.ActiveSelf);
         Assert.True(f.Menu.MainMenuPanel.ActiveSelf);
         Assert.False(f.Menu.ExitPanel.ActiveSelf);
 
-        f.Menu.OnClickYes();
-        host.Step();
+        host.TapButton("Exit");
+        host.TapButton("Exit Yes");
         Assert.True(host.HasQuit);
     }
 
@@ -127,9 +130,10 @@ public class MainSceneTests
         host.Store.SetString(WebPages.DeveloperKey, "https://example.org/developer");
         var f = MenuFixture.Load(host);
 
-        f.Menu.OnRateButtonClicked();
-        f.Menu.OnMoreButtonClicked();
-        f.Menu.Onprivayclick();
+        host.TapButton("Rate");
+        host.TapButton("More");
+        host.TapButton("Privacy");
+        host.TapButton("Privacy Policy");
 
         Assert.Equal([WebPages.DefaultStore, "https://example.org/developer", WebPages.DefaultPrivacy], host.Application.OpenedUrls);
     }

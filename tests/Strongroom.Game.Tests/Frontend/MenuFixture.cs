@@ -10,7 +10,8 @@ namespace Strongroom.Game.Tests.Frontend;
 
 /// <summary>
 /// A small menu scene on a 1280×720 canvas: every panel and button the menu controller needs, the mission
-/// selection with its buttons, locks and containers, the click sound, and a stand-in level scene to load.
+/// selection with its buttons, locks and containers, the click sound, and a stand-in level scene to load. Each
+/// button has a place of its own on a grid, so a tap on one reaches only it.
 /// </summary>
 public sealed class MenuFixture
 {
@@ -21,6 +22,7 @@ public sealed class MenuFixture
     public LevelSelection Selection = null!;
     public SceneObject ClickSound = null!;
     public Doom_Tweener Tweener = null!;
+    private int buttons;
 
     /// <summary>Registers a bare scene under the level's name, so a load of the level is cheap to watch.</summary>
     public static void RegisterLevelStandIn(HeadlessHost host)
@@ -54,9 +56,16 @@ public sealed class MenuFixture
         Menu.Morebtn = Button(scene, Menu.MainMenuPanel, "More", Menu.OnMoreButtonClicked);
         Menu.PrivacyBtn = Button(scene, Menu.MainMenuPanel, "Privacy", Menu.OnClickPrivacy);
         Menu.ExitBtn = Button(scene, Menu.MainMenuPanel, "Exit", Menu.OnExit);
+        Button(scene, Menu.MainMenuPanel, "Select Player", Menu.ChangePlayer);
         Menu.PlayPanel = Panel(scene, "Play Panel", false);
+        Button(scene, Menu.PlayPanel, "Appearance OK", Menu.OnOkay);
         Menu.ExitPanel = Panel(scene, "Exit Panel", false);
+        Button(scene, Menu.ExitPanel, "Exit Yes", Menu.OnClickYes);
+        Button(scene, Menu.ExitPanel, "Exit No", Menu.OnClickNo);
         Menu.PrivacySubPanel = Panel(scene, "Privacy Sub Panel", false);
+        Button(scene, Menu.PrivacySubPanel, "Privacy Policy", Menu.Onprivayclick);
+        Button(scene, Menu.PrivacySubPanel, "Reset", Menu.OnReset);
+        Button(scene, Menu.PrivacySubPanel, "Privacy Close", Menu.OnClickCross);
         Menu.loading = Panel(scene, "Loading", false);
         var slider = scene.CreateObject("Loading Slider", Menu.loading);
         Menu.loadingslider = slider.AddComponent<Slider>();
@@ -69,6 +78,8 @@ public sealed class MenuFixture
         Selection.IsMissionBased = grouped;
         Selection.BackMain = Button(scene, Menu.LevelSelection, "Back Main", Menu.OnBackToMain);
         Selection.BackMissions = Button(scene, Menu.LevelSelection, "Back Missions", Selection.OnBackToMissions);
+        Button(scene, Menu.LevelSelection, "Continue", Menu.OnClickContinue);
+        Button(scene, Menu.LevelSelection, "New Game", Menu.OnClickNewGame);
         int groups = grouped ? (missions + 4) / 5 : 0;
         for (int g = 0; g < groups; g++)
         {
@@ -98,10 +109,14 @@ public sealed class MenuFixture
         return panel;
     }
 
-    private static SceneObject Button(Scene scene, SceneObject parent, string name, Action onClick)
+    private SceneObject Button(Scene scene, SceneObject parent, string name, Action onClick)
     {
         var obj = scene.CreateObject(name, parent);
-        obj.AddComponent<Image>();
+        var rect = obj.AddComponent<Image>().RectTransform;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(70f + 125f * (buttons % 10), 40f + 70f * (buttons / 10));
+        rect.SizeDelta = new Vector2(110f, 50f);
+        buttons++;
         obj.AddComponent<Button>().OnClick.AddListener(onClick);
         return obj;
     }

@@ -91,7 +91,7 @@ public class ActiveAnimTests
         scene.Host.RunSeconds(1f);
         Assert.False(clips.IsPlaying());
         Assert.Equal(Shut, gate.Transform.Position);
-        Assert.Equal(1, scene.LogCount("(Get Object From List): index 1 is outside"));
-        Assert.Equal(1, scene.LogCount("(Get Animation State): 'gate' holds no clip ''"));
+        Assert.Equal(1, scene.Host.LinesContaining("(Get Object From List): index 1 is outside"));
+        Assert.Equal(1, scene.Host.LinesContaining("(Get Animation State): 'gate' holds no clip ''"));
     }
 }

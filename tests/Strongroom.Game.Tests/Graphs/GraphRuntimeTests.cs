@@ -94,7 +94,7 @@ public class GraphRuntimeTests
         GraphScene.StandIn(body, zone);
         scene.Host.Step();
         const string loopError = "looping_graph: possible infinite loop detected at Get Parent (node 1)";
-        Assert.Equal(1, scene.LogCount(loopError));
+        Assert.Equal(1, scene.Host.LinesContaining(loopError));
         Assert.Equal(GraphLogic.MaxRelayCallCount + 1, graph.relayCallCount);
 
         // Frames and events no longer reset the count: the exit's own node is refused, the event relay still runs.
@@ -104,7 +104,7 @@ public class GraphRuntimeTests
         scene.Host.Step();
         Assert.Same(zone, graph.Other.Value);
         Assert.Null(graph.ExitParent.Value);
-        Assert.Equal(1, scene.LogCount("looping_graph: possible infinite loop detected at Get Parent (node 2)"));
+        Assert.Equal(1, scene.Host.LinesContaining("looping_graph: possible infinite loop detected at Get Parent (node 2)"));
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public class GraphRuntimeTests
         GraphScene.StandIn(body, lift.Call02);
         scene.Host.Step();
         Assert.Equal(["lift_module: Compare Objects (" + firstCall.Id + ")"], halted);
-        Assert.Equal(1, scene.LogCount(GraphMaster.BreakPrefix + "Compare Objects ((Time: 0.04"));
+        Assert.Equal(1, scene.Host.LinesContaining(GraphMaster.BreakPrefix + "Compare Objects ((Time: 0.04"));
         Assert.Equal("", scene.Master.CurrentBreakpoint);
         Assert.False(graph.m_Breakpoint);
         Assert.Null(graph.m_ContinueExecution);
@@ -152,19 +152,19 @@ public class GraphRuntimeTests
         scene.Host.Step();
         GraphScene.StandIn(body, lift.Ride01);
         scene.Host.Step();
-        Assert.Equal(0, scene.LogCount(GraphMaster.BreakPrefix));
+        Assert.Equal(0, scene.Host.LinesContaining(GraphMaster.BreakPrefix));
         scene.Host.PressPointer();
 
         // Halt at node 13 in the physics step: node 26 is dropped, and the update of this frame resumes node 13,
         // whose press check still sees this frame's press.
         scene.Host.Step();
-        Assert.Equal(1, scene.LogCount(GraphMaster.BreakPrefix + "Compare Objects"));
+        Assert.Equal(1, scene.Host.LinesContaining(GraphMaster.BreakPrefix + "Compare Objects"));
         Assert.Equal("", scene.Master.CurrentBreakpoint);
         scene.Host.ReleasePointer();
 
         // Halting at every step, each frame step only resumes: the started move does not advance.
         scene.Host.RunSeconds(1f);
-        Assert.True(scene.LogCount(GraphMaster.BreakPrefix + "Compare Objects") > 10);
+        Assert.True(scene.Host.LinesContaining(GraphMaster.BreakPrefix + "Compare Objects") > 10);
         Assert.Equal(Vector3.Zero, lift.Cabin.Transform.Position);
         scene.Master.Breakpoints.Clear();
         scene.Host.RunSeconds(2.1f);
@@ -215,7 +215,7 @@ public class GraphRuntimeTests
         var component = scene.Host.CreateObject("Graph").AddComponent<stale_graph_Component>();
         scene.Host.Step(3);
         Assert.Null(component.ExposedVariables);
-        Assert.Equal(1, scene.LogCount("stale_graph_Component on 'Graph': the generated graph code (0.9.CMR) is not compatible with the current runtime, version 1.CMR"));
+        Assert.Equal(1, scene.Host.LinesContaining("stale_graph_Component on 'Graph': the generated graph code (0.9.CMR) is not compatible with the current runtime, version 1.CMR"));
         Assert.Equal(1, GraphMaster.PauseRequests);
         Assert.Equal("stale_graph: incompatible graph code", GraphMaster.LastPauseReason);
     }
@@ -253,7 +253,7 @@ public class GraphRuntimeTests
         GraphScene.StandIn(body, lift.Call02);
         scene.Host.Step();
         Assert.Equal(Vector3.Zero, lift.Cabin.Transform.Position);
-        Assert.Equal(1, scene.LogCount("lift_module node 6 (Compare Objects): an object to compare is missing"));
+        Assert.Equal(1, scene.Host.LinesContaining("lift_module node 6 (Compare Objects): an object to compare is missing"));
     }
 
     [Fact]
@@ -267,7 +267,7 @@ public class GraphRuntimeTests
         GraphScene.StandIn(body, lift.Call02);
         scene.Host.Step(10);
         Assert.Equal(Vector3.Zero, lift.Cabin.Transform.Position);
-        Assert.Equal(1, scene.LogCount("lift_module: the scene holds no graph master, so the graph does nothing"));
+        Assert.Equal(1, scene.Host.LinesContaining("lift_module: the scene holds no graph master, so the graph does nothing"));
     }
 
     [Fact]

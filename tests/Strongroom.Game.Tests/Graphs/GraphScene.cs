@@ -100,7 +100,5 @@ public sealed class GraphScene : IDisposable
         Host.Step();
     }
 
-    public int LogCount(string text) => Host.Log.Count(text);
-
     public void Dispose() => Host.Dispose();
 }

@@ -49,14 +49,14 @@ public class LiftControlsTests
         Assert.True(controls.UpButton.ActiveSelf);
         Assert.False(controls.DownButton!.ActiveSelf);
 
-        scene.Host.Click(controls.UpButton.GetComponent<RectTransform>()!.ScreenRect.Center);
+        scene.Host.TapButton(controls.UpButton);
         scene.Host.RunSeconds(2.1f);
         Assert.Equal(GraphPieces.StopRise, lift.Cabin.Transform.Position.Y, 3);
 
         StandInCabin(scene, body, lift);
         Assert.Equal("E  up     Q  down", controls.Hint.Content);
         Assert.True(controls.DownButton.ActiveSelf);
-        scene.Host.Click(controls.DownButton.GetComponent<RectTransform>()!.ScreenRect.Center);
+        scene.Host.TapButton(controls.DownButton);
         scene.Host.RunSeconds(2.1f);
         Assert.Equal(0f, lift.Cabin.Transform.Position.Y, 3);
 

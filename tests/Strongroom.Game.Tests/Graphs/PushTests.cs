@@ -99,7 +99,7 @@ public class PushTests
         using var _ = scene;
         body.Move(new Vector3(0.5f, 0f, 0f));
         scene.Host.Step();
-        Assert.Equal(1, scene.LogCount("push node 1 (Add Force): 'crate' has no rigid body"));
+        Assert.Equal(1, scene.Host.LinesContaining("push node 1 (Add Force): 'crate' has no rigid body"));
         Assert.Equal(new Vector3(1.2f, 1f, 0f), box.Transform.Position);
         Assert.NotNull(body.Owner.GetComponent<ControllerHitRelay>());
     }

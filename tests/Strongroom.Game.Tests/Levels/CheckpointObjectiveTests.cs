@@ -1,4 +1,3 @@
-using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.characters;
@@ -40,7 +39,7 @@ public class CheckpointObjectiveTests
                 Assert.True(strays.Count == 0, $"objective {progress} of mission {m} starts with {string.Join(", ", strays)} alive, whose deaths would count for it");
                 Finish(objective, handler);
             }
-            else if (objective.type == ObjectiveTypes.Kill) own.ForEach(e => Shoot(e, level.Player));
+            else if (objective.type == ObjectiveTypes.Kill) own.ForEach(e => Shots.Hit(e, 1000f, level.Player));
             else handler.Progressed();
             Assert.True(host.RunUntil(() => handler.Progress > progress && !handler.fading, 6f), $"objective {progress} of mission {m} never finished");
             Assert.Equal(progress + 1, handler.Progress);
@@ -54,9 +53,6 @@ public class CheckpointObjectiveTests
         (a.Instanced ?? a.AObject)?.GetComponentInChildren<AIController>()?.Owner is { } e && Alive(e) ? e : null;
 
     private static bool Alive(SceneObject o) => o.ActiveInHierarchy && o.GetComponent<CharacterMotor>() is { IsAlive: true };
-
-    private static void Shoot(SceneObject enemy, SceneObject player) =>
-        enemy.SendMessage(nameof(CharacterHealth.OnHit), new HitRecord(enemy.Transform.Position + Vector3.UnitY, Vector3.UnitY, 1000f, player), true);
 
     /// <summary>Touches the checkpoint or destroys the target; a scripted hold finishes by itself.</summary>
     private static void Finish(Objective objective, ObjectiveHandler handler)

@@ -47,6 +47,6 @@ public class AdFillRulesTests
         int filled = Enumerable.Range(0, 200).Count(_ => rules.Decide(new AdRequest("admob", "banner", "half")).Filled);
         Assert.InRange(filled, 70, 130);
         Assert.Equal(4f, rules.VideoSeconds);
-        Assert.Equal(3, host.LogLines.Count(l => l.Text.StartsWith("device settings: ads.placements.odd.", StringComparison.Ordinal)));
+        Assert.Equal(3, host.LinesContaining("device settings: ads.placements.odd."));
     }
 }

@@ -31,7 +31,7 @@ public class FailureAndRestartTests
 
         Assert.False(music.IsPlaying);
         Assert.Equal(1, host.Audio.Silent!.Played.Count(p => p.ClipName == "Level Failed"));
-        Assert.Equal(2, host.Log.Count("Analytics: logLevelStarted:Fail:1"));
+        Assert.Equal(2, host.Lines("Analytics: logLevelStarted:Fail:1"));
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public class GuidanceTests
         host.RunSeconds(0.5f);
 
         if (fall) f.Player.Transform.Position = host.Find("Pit")!.Transform.Position;
-        else f.Player.SendMessage(nameof(CharacterHealth.OnHit), new HitRecord(f.Player.Transform.Position + Vector3.UnitY, Vector3.UnitY, 1e6f, f.Player), true);
+        else Shots.Hit(f.Player, 1e6f);
         Assert.True(host.RunUntil(() => f.Screen.FailedPanel.ActiveSelf, 5f));
 
         Assert.Equal(message, host.Find("Failed Panel Message")!.GetComponent<Text>()!.Content);

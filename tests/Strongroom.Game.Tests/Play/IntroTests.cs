@@ -159,11 +159,11 @@ public class IntroTests
         Assert.All(intro.Transform.Children, c => Assert.False(c.Owner.ActiveSelf));
         Assert.Equal(GameStates.Start, f.Manager.State);
         Assert.True(f.Screen.PauseBtn.ActiveSelf);
-        Assert.Equal(1, host.Log.Count(" Initiate Play= "));
+        Assert.Equal(1, host.Lines(" Initiate Play= "));
         // The intro's own timer was dropped: it does not start the mission a second time.
         host.RunSeconds(13f);
-        Assert.Equal(1, host.Log.Count(" Initiate Play= "));
-        Assert.Equal(1, host.Log.Count("start play"));
+        Assert.Equal(1, host.Lines(" Initiate Play= "));
+        Assert.Equal(1, host.Lines("start play"));
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public class IntroTests
         using var host = GameHostFixture.Create();
         var f = PlayLevel.Load(host, mission: 0);
         Assert.True(host.RunUntil(() => f.Screen.PlayButton.ActiveSelf && host.Time.TimeScale == 0f, 2f));
-        host.Click(f.Screen.PlayButton.GetComponent<Strongroom.Engine.UI.RectTransform>()!.ScreenRect.Center);
+        host.TapButton(f.Screen.PlayButton);
         host.Step(3);
         Assert.Equal(GameStates.Start, f.Manager.State);
         Assert.False(ObjectiveHandler.instance.Started);

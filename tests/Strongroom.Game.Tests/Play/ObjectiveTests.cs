@@ -41,7 +41,7 @@ public class ObjectiveTests
         Assert.Equal(expected.Split("; "), tuned);
         Assert.Equal(entries.Count, ObjectiveHandler.instance.Enemies);
         // Only the mission start says so.
-        Assert.Equal(ObjectiveHandler.instance.AllObjectives[mission].All[0].AsociatedObjects.Count, host.Log.Count("Object Created" + mission));
+        Assert.Equal(ObjectiveHandler.instance.AllObjectives[mission].All[0].AsociatedObjects.Count, host.Lines("Object Created" + mission));
     }
 
     [Fact]

@@ -176,6 +176,6 @@ public class PauseTests
         var camera = host.FindFirst<ThirdPersonCamera>()!;
         Assert.Equal(degreesPerPixel, camera.MouseLookSensitivity, 3);
         Assert.Equal(inverted, camera.InvertTilt);
-        Assert.Equal(percent > 400 ? 1 : 0, host.Log.Count("Settings: the stored LookSensitivity"));
+        Assert.Equal(percent > 400 ? 1 : 0, host.LinesContaining("Settings: the stored LookSensitivity"));
     }
 }

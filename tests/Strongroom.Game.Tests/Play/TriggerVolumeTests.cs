@@ -50,7 +50,7 @@ public class TriggerVolumeTests
         Walk(host, f.Player, new Vector3(at.X, 0f, at.Z - 4f), new Vector3(at.X, 0f, at.Z + 2f));
 
         Assert.Equal(2, ObjectiveHandler.instance.Progress);
-        Assert.Equal(1, host.Log.Count("checkpoint"));
+        Assert.Equal(1, host.Lines("checkpoint"));
         Assert.False(vault.ActiveSelf);
     }
 
@@ -82,14 +82,14 @@ public class TriggerVolumeTests
         var pit = host.Find("Pit")!.Transform.Position;
 
         Walk(host, f.Player, new Vector3(pit.X + 4f, 0f, pit.Z), new Vector3(pit.X, 0f, pit.Z), seconds: 1.5f);
-        Assert.Equal(1, host.Log.Count("Fail"));
+        Assert.Equal(1, host.Lines("Fail"));
         Assert.False(f.Player.GetComponent<CharacterMotor_GJ11>()!.IsAlive);
         Walk(host, f.Player, new Vector3(pit.X + 4f, 0f, pit.Z), new Vector3(pit.X, 0f, pit.Z), seconds: 1.4f);
-        Assert.Equal(2, host.Log.Count("Fail"));
+        Assert.Equal(2, host.Lines("Fail"));
 
         Assert.True(host.RunUntil(() => f.Screen.FailedPanel.ActiveSelf, 4f));
         host.RunSeconds(1f);
-        Assert.Equal(1, host.Log.Count("Analytics: logLevelStarted:Fail:1"));
+        Assert.Equal(1, host.Lines("Analytics: logLevelStarted:Fail:1"));
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public class TriggerVolumeTests
 
         Walk(host, walker, new Vector3(ramp.X, 0f, ramp.Z - 4f), new Vector3(ramp.X, 0f, ramp.Z), seconds: 1.5f);
 
-        Assert.Equal(1, host.Log.Count("Jump trigger"));
+        Assert.Equal(1, host.Lines("Jump trigger"));
         Assert.Equal(jumps, host.Log.Contains("Jump inner trigger"));
         var state = f.Player.GetComponent<Animator>()!.BaseLayer.Current;
         Assert.Equal(jumps, state?.Name == "JumpBig");
