@@ -86,7 +86,6 @@ public static class TrainMissions
             Tip = "Switch weapons with 1 to 3; 0 holsters.",
             Origin = TrainPiece.Origin,
             Floor = OnDeck,
-            // Detonated from a safe distance.
             Objectives = (m, level) =>
             {
                 var valve = LevelTemplates.TargetBarrel(m.Kit, m.Root, $"M{m.Index} rigged barrel", TrainPiece.At(26, 1.75f));

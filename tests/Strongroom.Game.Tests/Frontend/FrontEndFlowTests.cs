@@ -12,7 +12,7 @@ namespace Strongroom.Game.Tests.Frontend;
 /// <summary>The whole front end as a player meets it, by taps on the built scenes at 1280×720.</summary>
 public class FrontEndFlowTests
 {
-    private static void Tap(HeadlessHost host, string button)
+    private static void TapOnceSettled(HeadlessHost host, string button)
     {
         // Panels slide and buttons fly in: wait until the button has come to rest before tapping it.
         host.RunSeconds(1.2f);
@@ -27,32 +27,32 @@ public class FrontEndFlowTests
         Assert.Equal(SplashScene.Name, host.Scenes.ActiveScene.Name);
         Assert.Same(host.FindWithTag(Tags.Player)!.GetComponent<StartImagecontroller>(), host.FindFirst<StartImagecontroller>());
 
-        Tap(host, "Agree");
+        TapOnceSettled(host, "Agree");
         host.RunSeconds(20.1f);
         Assert.Equal(ConsentScene.Name, host.Scenes.ActiveScene.Name);
-        Tap(host, "Consent No");
+        TapOnceSettled(host, "Consent No");
         Assert.Equal(0, host.Store.GetInt(Keys.result_gdpr, -1));
-        Tap(host, "Consent Continue");
+        TapOnceSettled(host, "Consent Continue");
         host.Step();
         Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
         var menu = host.Run().Menu!;
 
         host.RunSeconds(7f);
-        Tap(host, "Select Player Button");
-        Tap(host, "Skin Next");
+        TapOnceSettled(host, "Select Player Button");
+        TapOnceSettled(host, "Skin Next");
         Assert.Same(PlayerSkins.Skins[1], PlayerSkins.SkinMat.GetTexture(Material.AlbedoSlot));
-        Tap(host, "Appearance OK");
+        TapOnceSettled(host, "Appearance OK");
 
-        Tap(host, "Play Button");
+        TapOnceSettled(host, "Play Button");
         Assert.True(menu.Controller.LevelSelection.ActiveSelf);
-        Tap(host, "Group 1");
+        TapOnceSettled(host, "Group 1");
         Assert.True(menu.Selection.Missions[1].ActiveSelf);
         Assert.True(menu.Selection.MissionLocks[1].ActiveSelf);
-        Tap(host, "Group 0");
+        TapOnceSettled(host, "Group 0");
         Assert.Equal(0, host.Store.GetInt(Keys.Mode, -1));
-        Tap(host, "Mission 1");
+        TapOnceSettled(host, "Mission 1");
         Assert.False(menu.Controller.loadcheck);
-        Tap(host, "Mission 0");
+        TapOnceSettled(host, "Mission 0");
         Assert.True(menu.Controller.loading!.ActiveSelf);
         host.RunSeconds(9.9f);
         Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
