@@ -8,8 +8,9 @@ public static class KeyNames
     private static readonly Dictionary<string, string> Actions = new()
     {
         ["V+"] = "MOVE FORWARD", ["V-"] = "MOVE BACK", ["H-"] = "MOVE LEFT", ["H+"] = "MOVE RIGHT",
-        ["Jump"] = "JUMP", ["C"] = "CROUCH", ["Z"] = "AIM", ["0"] = "HOLSTER", ["1"] = "WEAPON 1", ["2"] = "WEAPON 2",
-        ["3"] = "WEAPON 3", ["R"] = "RELOAD", ["F"] = "FIRE", ["Sprint"] = "SPRINT",
+        [ControlNames.Jump] = "JUMP", [ControlNames.Crouch] = "CROUCH", [ControlNames.Zoom] = "AIM", [ControlNames.Weapon0] = "HOLSTER",
+        [ControlNames.Weapon1] = "WEAPON 1", [ControlNames.Weapon2] = "WEAPON 2", [ControlNames.Weapon3] = "WEAPON 3",
+        [ControlNames.Reload] = "RELOAD", [ControlNames.Fire] = "FIRE", [ControlNames.Sprint] = "SPRINT",
     };
 
     public static string Action(string action) => Actions.TryGetValue(action, out var name) ? name : action.ToUpperInvariant();

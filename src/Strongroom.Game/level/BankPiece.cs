@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
+using Strongroom.Game.state;
 using static Strongroom.Game.level.LevelPalette;
 
 namespace Strongroom.Game.level;
@@ -81,7 +82,7 @@ public sealed class BankPiece
             street.Cylinder(new Vector3(x + 10, Ground + 1.4f, -15.5f), 0.2f, 2.8f, Trunk, Vector3.UnitY, solid: true)
                 .Cone(new Vector3(x + 10, Ground + 2.4f, -15.5f), 1.6f, 2.6f, Leaves)
                 .Cone(new Vector3(x + 10, Ground + 4f, -15.5f), 1.2f, 2.2f, DarkLeaves);
-            kit.Trigger("Tree crown " + x, Root, new Vector3(x + 10, Ground + 4.1f, -15.5f), new Vector3(3.3f, 3.6f, 3.3f)).Tag = "CameraBlock";
+            kit.Trigger("Tree crown " + x, Root, new Vector3(x + 10, Ground + 4.1f, -15.5f), new Vector3(3.3f, 3.6f, 3.3f)).Tag = Tags.CameraBlock;
         }
 
         // Parked cars on the far lane: cover for the street fight.
@@ -161,7 +162,7 @@ public sealed class BankPiece
     private void BuildHall(LevelKit kit)
     {
         // Shots and sight pass the counter's glass; the camera keeps out of it.
-        kit.Trigger("Counter glass", Root, new Vector3(0, Floor + 1.65f, 5), new Vector3(28, 1f, 0.1f)).Tag = "CameraBlock";
+        kit.Trigger("Counter glass", Root, new Vector3(0, Floor + 1.65f, 5), new Vector3(28, 1f, 0.1f)).Tag = Tags.CameraBlock;
         var hall = kit.Area("Bank hall", Root)
             .Deco(new Vector3(0, Floor + 0.012f, -4.5f), new Vector3(3, 0.02f, 19), Carpet)
             .Solid(new Vector3(0, Floor + 0.55f, 5), new Vector3(28, 1.1f, 1), Wood)

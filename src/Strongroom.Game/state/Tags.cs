@@ -1,4 +1,5 @@
 using Strongroom.Engine.Core;
+using Strongroom.Packages.Shooter;
 
 namespace Strongroom.Game.state;
 
@@ -22,6 +23,9 @@ public static class Tags
 
     /// <summary>A mission's target: its destruction finishes the objective.</summary>
     public const string MissionObj = "MissionObj";
+
+    /// <summary>Trigger volumes that keep the following camera out (a tree's crown, the counter's glass).</summary>
+    public const string CameraBlock = ThirdPersonCamera.DefaultBlockingTag;
 
     public const string Explosive = "explosive";
     public const string Push = "push";

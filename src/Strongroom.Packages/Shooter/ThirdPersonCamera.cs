@@ -91,7 +91,9 @@ public sealed class ThirdPersonCamera : Component
     public float AimDistance { get; set; } = 200f;
 
     /// <summary>The tag of trigger volumes that keep the camera out as walls do, though characters and shots pass through.</summary>
-    public string BlockingTag { get; set; } = "CameraBlock";
+    public const string DefaultBlockingTag = "CameraBlock";
+
+    public string BlockingTag { get; set; } = DefaultBlockingTag;
 
     /// <summary>Runs after the motors and bodies, so it follows where they ended up this frame.</summary>
     public override int ExecutionOrder => 100;

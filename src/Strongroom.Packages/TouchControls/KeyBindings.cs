@@ -17,8 +17,8 @@ public sealed class KeyBindings
     /// <summary>The axis directions that have a key each: name, the axis and its sign.</summary>
     public static readonly IReadOnlyList<(string Action, string Axis, bool Positive)> AxisActions =
     [
-        ("V+", TouchInput.Vertical, true), ("V-", TouchInput.Vertical, false),
-        ("H-", TouchInput.Horizontal, false), ("H+", TouchInput.Horizontal, true),
+        ("V+", ControlNames.Vertical, true), ("V-", ControlNames.Vertical, false),
+        ("H-", ControlNames.Horizontal, false), ("H+", ControlNames.Horizontal, true),
     ];
 
     private readonly Dictionary<string, KeyCode> main = new();

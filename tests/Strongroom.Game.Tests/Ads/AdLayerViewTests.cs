@@ -51,7 +51,7 @@ public class AdLayerViewTests
         ads.Ads.on_levelselection();
         ads.Host.Step(2);
         const string walk = "ad walk: mission selection, kind 0 interstitial: fb not ready, velto unknown, admob shown";
-        Assert.Equal(1, ads.Count(walk));
+        Assert.Equal(1, ads.Host.Lines(walk));
         Assert.Single(ads.Host.LogLines, l => l.Text.StartsWith("ad walk:", StringComparison.Ordinal));
 
         var view = AdLayerView.For(ads.Host);
@@ -65,6 +65,6 @@ public class AdLayerViewTests
         ads.Orders(1, "");
         ads.Ads.on_fail_sucess_commercial_AD();
         ads.Host.Step(2);
-        Assert.Equal(1, ads.Count("ad walk: success or failure, kind 1 interstitial: (empty) unknown; nothing shown"));
+        Assert.Equal(1, ads.Host.Lines("ad walk: success or failure, kind 1 interstitial: (empty) unknown; nothing shown"));
     }
 }

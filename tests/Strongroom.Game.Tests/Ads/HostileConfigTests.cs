@@ -25,7 +25,7 @@ public class HostileConfigTests
 
         Assert.StartsWith($"ex-the configuration is nested deeper than {ReaderXMLController.MaxDepth} levels", Assert.Single(ExLines(c)));
         Assert.Equal("before", AdIDs.FB_InterId);
-        Assert.Equal(0, c.Count("localcomplete"));
+        Assert.Equal(0, c.Host.Lines("localcomplete"));
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class HostileConfigTests
     {
         using var c = new AdChain().Local(Nested(ReaderXMLController.MaxDepth + 1).Replace("<Config>", "<Config><ADDIDs FbInter_ID=\"at-bound\"/>"));
         c.Start();
-        Assert.True(c.RunUntil(() => c.Count("localcomplete") == 1));
+        Assert.True(c.RunUntil(() => c.Host.Lines("localcomplete") == 1));
         Assert.Empty(ExLines(c));
         Assert.Equal("at-bound", AdIDs.FB_InterId);
     }
@@ -69,8 +69,8 @@ public class HostileConfigTests
         c.Host.Step();
         // The frame that started the reader only handed the file to a pool thread.
         Assert.Equal("before", AdIDs.FB_InterId);
-        Assert.Equal(0, c.Count("localcomplete"));
-        Assert.True(c.RunUntil(() => c.Count("localcomplete") == 1));
+        Assert.Equal(0, c.Host.Lines("localcomplete"));
+        Assert.True(c.RunUntil(() => c.Host.Lines("localcomplete") == 1));
         Assert.Equal("later", AdIDs.FB_InterId);
     }
 
@@ -106,7 +106,7 @@ public class HostileConfigTests
             [.. Encoding.UTF8.GetPreamble(), .. Encoding.ASCII.GetBytes(StringCipher.Encrypt(AdChain.Xml("Inster_StartAdOrder=\"fb\""), AdChain.Pass))]);
         c.Served("global.xml", AdChain.Xml("FbInter_ID=\"global\""));
         c.Start(Engine.Platform.RuntimePlatform.Android);
-        Assert.True(c.RunUntil(() => c.Count("globalcomplete") == 1), string.Join("\n", c.Host.LogLines));
+        Assert.True(c.RunUntil(() => c.Host.Lines("globalcomplete") == 1), string.Join("\n", c.Host.LogLines));
         Assert.Empty(ExLines(c));
         Assert.Equal(["fb"], c.Orders(0));
         Assert.Equal("global", AdIDs.FB_InterId);

@@ -288,8 +288,8 @@ public class ReaderXMLControllerTests
         Assert.True(c.RunUntil(() => ReaderXMLController.instance.IsRemoved));
         c.Host.RunSeconds(2f);
         Assert.Same(first, Adscaller.instance);
-        Assert.Equal(1, c.Host.LogLines.Count(l => l.Text == "Ad viewbaner loaded."));
-        Assert.Equal(1, c.Host.LogLines.Count(l => l.Text == "ad caller: this run has one; the configuration reader makes no second"));
+        Assert.Equal(1, c.Host.Lines("Ad viewbaner loaded."));
+        Assert.Equal(1, c.Host.Lines("ad caller: this run has one; the configuration reader makes no second"));
 
         AdLayerView.For(c.Host);
         c.Host.TapKey(AdLayerView.ToggleKey);

@@ -142,9 +142,9 @@ public class PlayerControllerTests
         var (host, _, motor) = Player();
         using var _ = host;
         host.Step();
-        host.SetButton("1", true);
+        host.SetButton(ControlNames.Weapon1, true);
         host.Step();
-        host.SetButton("1", false);
+        host.SetButton(ControlNames.Weapon1, false);
         Assert.Equal(1, motor.CurrentWeapon);
 
         host.SetButton(ControlNames.Fire, true);
@@ -203,7 +203,7 @@ public class PlayerControllerTests
         host.SetButton(ControlNames.Jump, true);
         host.Step(5);
         host.SetButton(ControlNames.Jump, false);
-        host.SetButton("2", true);
+        host.SetButton(ControlNames.Weapon2, true);
         Assert.False(motor.IsGrounded);
         while (!motor.IsGrounded)
         {

@@ -163,14 +163,14 @@ public class SettingsPageTests
     {
         using var host = GameHostFixture.Create();
         GameSettings.SetKey(host, "Jump", KeyCode.J);
-        Assert.True(TouchInput.GetButton(host, "Jump") == false);
+        Assert.True(TouchInput.GetButton(host, ControlNames.Jump) == false);
         host.PressKey(KeyCode.J);
         host.Step();
-        Assert.True(TouchInput.GetButton(host, "Jump"));
+        Assert.True(TouchInput.GetButton(host, ControlNames.Jump));
         host.ReleaseKey(KeyCode.J);
         host.PressKey(KeyCode.Space);
         host.Step();
-        Assert.False(TouchInput.GetButton(host, "Jump"));
+        Assert.False(TouchInput.GetButton(host, ControlNames.Jump));
     }
 
     [Fact]

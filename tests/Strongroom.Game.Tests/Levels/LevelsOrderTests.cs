@@ -29,8 +29,8 @@ public class LevelsOrderTests
 
         PlayLevel.Reach(host);
         var charge = ObjectiveHandler.instance.AllObjectives[8].All[1].AsociatedObjects.Single().AObject!;
-        Assert.Equal("MissionObj", charge.Tag);
-        charge.SendMessage(nameof(CharacterHealth.OnHit), new HitRecord(charge.Transform.Position, Vector3.UnitY, 1e6f, level.Player), true);
+        Assert.Equal(Tags.MissionObj, charge.Tag);
+        Shots.Hit(charge, 1e6f, level.Player);
 
         Assert.Equal(2, ObjectiveHandler.instance.Progress);
         Assert.False(level.Train.AmmoContainer.ActiveSelf);

@@ -4,6 +4,7 @@ using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Physics;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
+using Strongroom.Game.state;
 using Strongroom.Packages.Shooter;
 using static Strongroom.Game.Tests.Packages.ShooterFixture;
 
@@ -36,7 +37,7 @@ public class HitFeedbackTests
         player.CurrentWeapon = 1;
         player.ShowShotEffects = true;
         player.ConfirmsHits = true;
-        player.Owner.Tag = "Player";
+        player.Owner.Tag = Tags.Player;
         player.Owner.AddComponent<SoldierBody>();
         player.Owner.AddComponent<WoundLog>();
         var cameraObject = host.CreateObject("Main Camera");
@@ -181,7 +182,7 @@ public class HitFeedbackTests
         var shooter = Soldier(y.Host, new Vector3(6f, 0f, -6f), Weapon.Rifle());
         y.Host.Step();
 
-        y.Player.Owner.SendMessage("OnHit", new HitRecord(y.Player.Transform.Position + Vector3.UnitY, Vector3.UnitY, 14f, shooter.Owner), true);
+        Shots.Hit(y.Player.Owner, 14f, shooter.Owner);
         y.Host.Step();
 
         float angle = Assert.Single(y.Indicator.ShownAngles);
