@@ -48,11 +48,6 @@ public sealed class Log : IDisposable
         lock (gate) return lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
     }
 
-    public int Count(string text)
-    {
-        lock (gate) return lines.Count(l => l.Text.Contains(text, StringComparison.Ordinal));
-    }
-
     public void Write(LogLevel level, string text) => Write(level, text, console: true);
 
     /// <summary>A line for the file and the kept lines only: noise from outside code that the console need not show.</summary>
