@@ -12,13 +12,6 @@ namespace Strongroom.Game.Tests.Frontend;
 /// <summary>The whole front end as a player meets it, by taps on the built scenes at 1280×720.</summary>
 public class FrontEndFlowTests
 {
-    private static void TapOnceSettled(HeadlessHost host, string button)
-    {
-        // Panels slide and buttons fly in: wait until the button has come to rest before tapping it.
-        host.RunSeconds(1.2f);
-        host.TapButton(button);
-    }
-
     [Fact]
     public void A_fresh_start_goes_consent_splash_consent_question_menu_selection_loading_level_and_back_to_the_menu()
     {
@@ -27,32 +20,32 @@ public class FrontEndFlowTests
         Assert.Equal(SplashScene.Name, host.Scenes.ActiveScene.Name);
         Assert.Same(host.FindWithTag(Tags.Player)!.GetComponent<StartImagecontroller>(), host.FindFirst<StartImagecontroller>());
 
-        TapOnceSettled(host, "Agree");
+        host.TapOnceSettled("Agree");
         host.RunSeconds(20.1f);
         Assert.Equal(ConsentScene.Name, host.Scenes.ActiveScene.Name);
-        TapOnceSettled(host, "Consent No");
+        host.TapOnceSettled("Consent No");
         Assert.Equal(0, host.Store.GetInt(Keys.result_gdpr, -1));
-        TapOnceSettled(host, "Consent Continue");
+        host.TapOnceSettled("Consent Continue");
         host.Step();
         Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);
         var menu = host.Run().Menu!;
 
         host.RunSeconds(7f);
-        TapOnceSettled(host, "Select Player Button");
-        TapOnceSettled(host, "Skin Next");
+        host.TapOnceSettled("Select Player Button");
+        host.TapOnceSettled("Skin Next");
         Assert.Same(PlayerSkins.Skins[1], PlayerSkins.SkinMat.GetTexture(Material.AlbedoSlot));
-        TapOnceSettled(host, "Appearance OK");
+        host.TapOnceSettled("Appearance OK");
 
-        TapOnceSettled(host, "Play Button");
+        host.TapOnceSettled("Play Button");
         Assert.True(menu.Controller.LevelSelection.ActiveSelf);
-        TapOnceSettled(host, "Group 1");
+        host.TapOnceSettled("Group 1");
         Assert.True(menu.Selection.Missions[1].ActiveSelf);
         Assert.True(menu.Selection.MissionLocks[1].ActiveSelf);
-        TapOnceSettled(host, "Group 0");
+        host.TapOnceSettled("Group 0");
         Assert.Equal(0, host.Store.GetInt(Keys.Mode, -1));
-        TapOnceSettled(host, "Mission 1");
+        host.TapOnceSettled("Mission 1");
         Assert.False(menu.Controller.loadcheck);
-        TapOnceSettled(host, "Mission 0");
+        host.TapOnceSettled("Mission 0");
         Assert.True(menu.Controller.loading!.ActiveSelf);
         host.RunSeconds(9.9f);
         Assert.Equal(MenuScene.Name, host.Scenes.ActiveScene.Name);

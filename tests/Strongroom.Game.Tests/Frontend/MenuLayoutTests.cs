@@ -51,22 +51,27 @@ public class MenuLayoutTests
         static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
         Check("main menu");
-        c.ChangePlayer();
+        host.TapOnceSettled("Select Player Button");
+        Assert.True(c.PlayPanel.ActiveSelf);
         Check("appearance");
-        c.OnOkay();
-        c.OnClickPrivacy();
+        host.TapOnceSettled("Appearance OK");
+        host.TapOnceSettled("Privacy Button");
+        Assert.True(c.PrivacySubPanel.ActiveSelf);
         Check("privacy");
-        c.OnClickCross();
-        c.OnExit();
+        host.TapOnceSettled("Privacy Close Button");
+        host.TapOnceSettled("Exit Button");
+        Assert.True(c.ExitPanel.ActiveSelf);
         Check("exit");
-        c.OnClickNo();
-        c.OnPlayButtonClicked();
+        host.TapOnceSettled("Exit No");
+        host.TapOnceSettled("Play Button");
+        Assert.True(c.LevelSelection.ActiveSelf);
         Check("groups");
         for (int g = 0; g < MenuScene.Groups.Length; g++)
         {
-            menu.Selection.SelectMission(g);
+            host.TapOnceSettled("Group " + g);
+            Assert.True(menu.Selection.LevelsContainer[g].ActiveSelf);
             Check("group " + g);
-            menu.Selection.OnBackToMissions();
+            host.TapOnceSettled("Back To Groups");
         }
         c.OnBackToMain();
         host.TapButton("Settings Button");
