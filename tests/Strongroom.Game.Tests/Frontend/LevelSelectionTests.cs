@@ -78,7 +78,7 @@ public class LevelSelectionTests
         Assert.False(s.BackMain.ActiveSelf);
 
         host.Store.SetInt(Keys.Unlocked, 10);
-        s.OnBackToMissions();
+        host.TapButton("Back Missions");
         Assert.All(s.LevelsContainer, c => Assert.False(c.ActiveSelf));
         Assert.All(s.Missions, m => Assert.True(m.ActiveSelf));
         Assert.True(f.Interactable(s.Missions[2]));

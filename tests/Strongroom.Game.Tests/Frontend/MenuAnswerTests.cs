@@ -115,14 +115,14 @@ public class MenuAnswerTests
             Assert.False(c.ExitPanel.ActiveSelf, view + ": Escape opened the exit dialog");
         }
 
-        c.OnExit();
+        host.TapOnceSettled("Exit Button");
         Back("exit", () => !c.ExitPanel.ActiveSelf);
-        c.ChangePlayer();
+        host.TapOnceSettled("Select Player Button");
         Back("appearance", () => !c.PlayPanel.ActiveSelf);
-        c.OnClickPrivacy();
+        host.TapOnceSettled("Privacy Button");
         Back("privacy", () => !c.PrivacySubPanel.ActiveSelf);
-        c.OnPlayButtonClicked();
-        menu.Selection.SelectMission(0);
+        host.TapOnceSettled("Play Button");
+        host.TapOnceSettled("Group 0");
         host.RunSeconds(1f);
         Tap(host, KeyCode.Escape);
         Assert.True(menu.Selection.Missions[0].ActiveSelf);

@@ -73,8 +73,8 @@ public class MenuLayoutTests
             Check("group " + g);
             host.TapOnceSettled("Back To Groups");
         }
-        c.OnBackToMain();
-        host.TapButton("Settings Button");
+        host.TapOnceSettled("Back To Main");
+        host.TapOnceSettled("Settings Button");
         for (int page = 0; page < menu.Settings.Pages.Count; page++)
         {
             menu.Settings.ShowPage(page);
