@@ -36,7 +36,7 @@ public class ConsentTests
         Assert.Null(ReaderXMLController.instance);
         Assert.Null(Adscaller.instance);
         Assert.Empty(AdSimulator.For(host).Requests);
-        Assert.False(host.FindWithTag("Player")!.GetComponent<Strongroom.Game.frontend.StartImagecontroller>()!.NativeBan.ActiveSelf);
+        Assert.False(host.FindWithTag(Tags.Player)!.GetComponent<Strongroom.Game.frontend.StartImagecontroller>()!.NativeBan.ActiveSelf);
         Assert.False(AnalyticsService.For(host).CollectionEnabled);
 
         // I AGREE alone is half the answer: the splash plays on, still without ads.

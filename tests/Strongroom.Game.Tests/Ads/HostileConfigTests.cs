@@ -45,7 +45,7 @@ public class HostileConfigTests
     {
         using var c = new AdChain().Local(AdChain.Xml([.. Enumerable.Range(0, count).Select(i => $"FbInter_ID=\"e{i}\"")]));
         c.Start();
-        Assert.True(c.RunUntil(() => ExLines(c).Length > 0 || c.Count("localcomplete") == 1));
+        Assert.True(c.RunUntil(() => ExLines(c).Length > 0 || c.Host.Lines("localcomplete") == 1));
         Assert.Equal(read ? $"e{count - 1}" : null, AdIDs.FB_InterId);
         if (!read) Assert.StartsWith($"ex-the configuration holds {count} ADDIDs elements, more than {ReaderXMLController.MaxElements}", Assert.Single(ExLines(c)));
     }
@@ -55,9 +55,9 @@ public class HostileConfigTests
     {
         using var c = new AdChain().Local(AdChain.Xml($"Inster_StartAdOrder=\"{string.Join(',', Enumerable.Range(0, 100_000).Select(i => "n" + i))}\""));
         c.Start();
-        Assert.True(c.RunUntil(() => c.Count("localcomplete") == 1));
+        Assert.True(c.RunUntil(() => c.Host.Lines("localcomplete") == 1));
         Assert.Equal(Enumerable.Range(0, ReaderXMLController.MaxOrderEntries).Select(i => "n" + i), c.Orders(0));
-        Assert.Equal(1, c.Host.LogLines.Count(l => l.Text == "ad order 0 lists more than 64 entries; the first 64 are used"));
+        Assert.Equal(1, c.Host.Lines("ad order 0 lists more than 64 entries; the first 64 are used"));
     }
 
     [Fact]
