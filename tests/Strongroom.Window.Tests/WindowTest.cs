@@ -47,9 +47,9 @@ public abstract class WindowTest : IDisposable
     protected void Click(int x, int y)
     {
         Xdotool("mousemove", x.ToString(), y.ToString());
-        Thread.Sleep(300);
+        Thread.Sleep(250);
         Xdotool("mousedown", "1");
-        Thread.Sleep(150);
+        Thread.Sleep(120);
         Xdotool("mouseup", "1");
         Thread.Sleep(300);
     }
