@@ -21,7 +21,7 @@ public class AwarenessRampTests
         Assert.Equal(1f, motor.SpreadScale);
 
         // A hit makes it aware at once.
-        Shoot(ai.Owner, 1f, player);
+        Shots.Hit(ai.Owner, 1f, player);
         host.Step(2);
         Assert.InRange(motor.SpreadScale, 2.8f, 3f);
         host.RunSeconds(1.5f);

@@ -136,7 +136,7 @@ public class ObjectiveArrowTests
             host.Step();
         }
         Assert.Equal(reached, ObjectiveHandler.instance.Progress == progress + 1);
-        Assert.Equal(reached ? 1 : 0, host.Log.Count("checkpoint"));
+        Assert.Equal(reached ? 1 : 0, host.Lines("checkpoint"));
         var cues = host.FindFirst<ObjectiveCues>()!;
         // The street's fight, done before, said its own cue.
         Assert.Equal(reached ? ObjectiveCues.CheckpointText : ObjectiveCues.ObjectiveText, cues.Said);
