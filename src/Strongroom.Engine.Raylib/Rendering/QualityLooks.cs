@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Rendering;
 
@@ -21,7 +22,9 @@ internal sealed class QualityLooks(LitShader low) : IDisposable
         var quality = host.Rendering.Quality;
         int i = Math.Clamp((int)quality, 0, shaders.Length - 1);
         if (shaders[i] is { } made) return made;
+        long start = Stopwatch.GetTimestamp();
         var shader = new LitShader(quality);
+        host.Log.Info($"Renderer: the {quality} quality shader compiled in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
         if (!shader.IsValid)
         {
             host.Log.Error($"Renderer: the {quality} quality shader did not compile; drawing the low look");
@@ -37,7 +40,9 @@ internal sealed class QualityLooks(LitShader low) : IDisposable
         int i = (int)quality;
         if (quality == GraphicsQuality.Low || shadowTried[i]) return shadows[i];
         shadowTried[i] = true;
+        long start = Stopwatch.GetTimestamp();
         var map = quality == GraphicsQuality.High ? new ShadowMap(1536, 40f) : new ShadowMap(1024, 28f);
+        host.Log.Info($"Renderer: the {quality} quality shadow map ({map.Size}²) made in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
         if (map.IsValid) return shadows[i] = map;
         host.Log.Error($"Renderer: the {quality} quality shadow map could not be made; drawing without shadows");
         map.Dispose();
@@ -49,7 +54,9 @@ internal sealed class QualityLooks(LitShader low) : IDisposable
     {
         if (skyTried) return sky;
         skyTried = true;
+        long start = Stopwatch.GetTimestamp();
         var made = new SkyShader();
+        host.Log.Info($"Renderer: the sky shader compiled in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
         if (made.IsValid) return sky = made;
         host.Log.Error("Renderer: the sky shader did not compile; drawing the flat sky");
         made.Dispose();

@@ -59,6 +59,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial material;
     private readonly QualityLooks looks;
     private LitShader active;
+    private int framesStarted;
 
     public SceneRenderer()
     {
@@ -84,6 +85,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void DrawTargets(GameHost host)
     {
         DrawnLastFrame = 0;
+        framesStarted++;
         DrawCallsLastFrame = 0;
         ReleaseDroppedTargets(host);
         batches.Update(host.Rendering.Renderers);
@@ -130,7 +132,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var transform = camera.Transform;
         var position = transform.Position;
         var sun = host.Rendering.Sun;
-        active = looks.ShaderFor(host);
+        // The first frame draws the low look, so the window shows the game before the other looks' shaders compile.
+        active = framesStarted > 1 ? looks.ShaderFor(host) : Shader;
         material.Shader = active.Shader;
         bool look = active.Quality > GraphicsQuality.Low;
         // A view into a render target is already inside one, where the shadow map's own target cannot nest.
