@@ -25,6 +25,7 @@ public static class LookShowcase
             ["showcase_road_block"] = (new(30f, 2.6f, -19.5f), new(46f, 0.8f, -25f), [new(36f, 0.15f, -22f)], [new(48.5f, 0.15f, -21f), new(48.5f, 0.15f, -26.5f)]),
             ["showcase_bank_hall"] = (new(-7f, 2.4f, -12f), new(4f, 1.2f, 7f), [new(-3f, 0.25f, -5f)], [new(2f, 0.25f, 3.6f), new(6f, 0.25f, 3.6f)]),
             ["showcase_train"] = (TrainPiece.Origin + new Vector3(-9f, 3.2f, -9f), TrainPiece.Origin + new Vector3(-24f, 1.6f, 0f), [TrainPiece.At(-16f, 0.4f)], [TrainPiece.At(-27f, -0.6f), TrainPiece.At(-31f, 0.6f)]),
+            ["showcase_caboose"] = (TrainPiece.Origin + new Vector3(30f, 3.4f, -7.5f), TrainPiece.Origin + new Vector3(44f, 2f, 0f), [TrainPiece.At(37.2f, -0.9f)], [TrainPiece.At(38.6f, 1.1f)]),
             ["showcase_platform"] = (StationPiece.Origin + new Vector3(-68f, 2.8f, 0.5f), StationPiece.Origin + new Vector3(-48f, 1.6f, 9f), [StationPiece.At(-60f, 5f)], [StationPiece.At(-50f, 8f), StationPiece.At(-44f, 6f)]),
         };
 

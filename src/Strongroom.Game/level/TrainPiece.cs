@@ -217,8 +217,24 @@ public sealed class TrainPiece
             .Solid(new Vector3(houseFrom + 0.15f, Deck + 1.4f, -1.4f), new Vector3(0.3f, 2.8f, 1.5f), TrainRed)
             .Solid(new Vector3(mid, Deck + 2.95f, 0), new Vector3(length + 0.4f, 0.3f, 4.6f), DarkSteel)
             .Deco(new Vector3(mid, Deck + 3.5f, 0), new Vector3(3, 0.8f, 2.4f), TrainRed)
-            .Deco(new Vector3(mid, Deck + 1.9f, 2.21f), new Vector3(length - 2, 0.8f, 0.04f), Window)
-            .Deco(new Vector3(mid, Deck + 1.9f, -2.21f), new Vector3(length - 2, 0.8f, 0.04f), Window);
+            .Deco(new Vector3(mid, Deck + 3.5f, 1.21f), new Vector3(2.4f, 0.45f, 0.04f), Window)
+            .Deco(new Vector3(mid, Deck + 3.5f, -1.21f), new Vector3(2.4f, 0.45f, 0.04f), Window);
+        // Four framed windows a side, and the crew's benches under them along the inner walls.
+        for (int i = 0; i < 4; i++)
+        {
+            float x = houseFrom + length * (i + 0.5f) / 4f;
+            foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                car.Deco(new Vector3(x, Deck + 1.9f, side * 2.21f), new Vector3(1.5f, 0.9f, 0.04f), DarkSteel)
+                    .Deco(new Vector3(x, Deck + 1.9f, side * 2.225f), new Vector3(1.3f, 0.75f, 0.04f), Window);
+                if (i is 1 or 2) continue;
+                car.Deco(new Vector3(x, Deck + 0.45f, side * 1.62f), new Vector3(2f, 0.1f, 0.5f), Wood)
+                    .Deco(new Vector3(x, Deck + 0.22f, side * 1.62f), new Vector3(1.8f, 0.44f, 0.4f), DarkWood)
+                    .Deco(new Vector3(x, Deck + 0.8f, side * 1.85f), new Vector3(2f, 0.6f, 0.08f), Wood);
+            }
+        }
+        car.Deco(new Vector3(mid, Deck + 0.38f, 0), new Vector3(1.2f, 0.06f, 0.8f), Wood)
+            .Deco(new Vector3(mid, Deck + 0.18f, 0), new Vector3(0.12f, 0.36f, 0.12f), DarkSteel);
     }
 
     private void BuildFailVolumes(LevelKit kit)
