@@ -27,8 +27,9 @@ public sealed class Setting
 
     public bool IsValid(int value)
     {
-        foreach (var (choice, _) in Choices)
-            if (choice == value) return true;
+        // By index: the level reads its settings every frame, and a foreach over the list interface boxes its enumerator.
+        for (int i = 0; i < Choices.Count; i++)
+            if (Choices[i].Value == value) return true;
         return false;
     }
 

@@ -42,10 +42,14 @@ public static class DesktopControls
             [ControlNames.Vertical] = ([KeyCode.W, KeyCode.UpArrow], [KeyCode.S, KeyCode.DownArrow]),
         };
 
+    // The bindings' names of each axis's two directions, made once: built per query, they allocated every frame.
+    private static readonly Dictionary<string, (string Plus, string Minus)> DirectionActions =
+        Axes.Keys.ToDictionary(axis => axis, axis => (axis + "+", axis + "-"));
+
     public static float Axis(InputState input, KeyBindings bindings, string name)
     {
-        if (!Axes.ContainsKey(name)) return 0f;
-        return (AnyHeld(input, bindings.KeysOf(name + "+")) ? 1f : 0f) - (AnyHeld(input, bindings.KeysOf(name + "-")) ? 1f : 0f);
+        if (!DirectionActions.TryGetValue(name, out var actions)) return 0f;
+        return (AnyHeld(input, bindings.KeysOf(actions.Plus)) ? 1f : 0f) - (AnyHeld(input, bindings.KeysOf(actions.Minus)) ? 1f : 0f);
     }
 
     /// <summary>
