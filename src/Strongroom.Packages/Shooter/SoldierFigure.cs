@@ -7,7 +7,7 @@ namespace Strongroom.Packages.Shooter;
 /// <summary>Which side's gear a soldier wears; the two read apart at a glance by colour and by outline.</summary>
 public enum SoldierKit
 {
-    /// <summary>A brimmed helmet with goggles, a tan plate carrier with pouches, a pack on the back.</summary>
+    /// <summary>A brimmed helmet with goggles, a slate plate carrier with pouches, a pack on the back.</summary>
     Trooper,
 
     /// <summary>A knit cap, a red bandana over the face and red armbands, a dark vest, no pack.</summary>
@@ -24,7 +24,8 @@ internal sealed class SoldierFigure
     private static readonly Material GunMetal = new("Gun Metal", new Color(0.42f, 0.43f, 0.46f)) { Surface = SurfaceKind.Metal };
     private static readonly Material GunFurniture = new("Gun Furniture", new Color(0.13f, 0.13f, 0.12f));
     private static readonly Material Boots = new("Soldier Boots", new Color(0.22f, 0.17f, 0.12f));
-    private static readonly Material TrooperVest = new("Trooper Vest", new Color(0.52f, 0.46f, 0.33f)) { Surface = SurfaceKind.Fabric };
+    // Slate, apart from every uniform's colours, so the vest never reads as part of the skin chosen.
+    private static readonly Material TrooperVest = new("Trooper Vest", new Color(0.18f, 0.21f, 0.28f)) { Surface = SurfaceKind.Fabric };
     private static readonly Material GunmanVest = new("Gunman Vest", new Color(0.12f, 0.12f, 0.13f)) { Surface = SurfaceKind.Fabric };
     private static readonly Material GunmanRed = new("Gunman Red", new Color(0.78f, 0.1f, 0.08f)) { Surface = SurfaceKind.Fabric };
     private static readonly Material Goggles = new("Goggles", new Color(0.1f, 0.14f, 0.16f)) { Surface = SurfaceKind.Glass };
