@@ -1,4 +1,5 @@
 using Strongroom.Engine.Input;
+using Strongroom.Packages.TouchControls;
 
 namespace Strongroom.Game.frontend;
 
@@ -12,6 +13,24 @@ public static class KeyNames
         [ControlNames.Weapon1] = "WEAPON 1", [ControlNames.Weapon2] = "WEAPON 2", [ControlNames.Weapon3] = "WEAPON 3",
         [ControlNames.Reload] = "RELOAD", [ControlNames.Fire] = "FIRE", [ControlNames.Sprint] = "SPRINT",
     };
+
+    /// <summary>The level's key legend for the keys bound now.</summary>
+    public static string Legend(KeyBindings keys)
+    {
+        string K(string action) => Plain(keys.Key(action));
+        string weapons = keys.Key("0") == KeyCode.Alpha0 && keys.Key("3") == KeyCode.Alpha3 && keys.Key("1") == KeyCode.Alpha1 && keys.Key("2") == KeyCode.Alpha2
+            ? "0 – 3"
+            : $"{K("0")} {K("1")} {K("2")} {K("3")}";
+        return $"{K("V+")} {K("H-")} {K("V-")} {K("H+")}   move\nMouse   look\n{K("F")}   fire\nRight button / {K("Z")}   aim\n{K("R")}   reload\n"
+               + $"{weapons}   holster / weapons\n{K("Jump")}   jump     {K("C")}   crouch\nEsc   pause\nH   hide these keys";
+    }
+
+    /// <summary>A key as the legend writes it: "Space", "Left button", "W".</summary>
+    private static string Plain(KeyCode key)
+    {
+        var name = Key(key);
+        return name.Length <= 1 ? name : name[0] + name[1..].ToLowerInvariant();
+    }
 
     public static string Action(string action) => Actions.TryGetValue(action, out var name) ? name : action.ToUpperInvariant();
 

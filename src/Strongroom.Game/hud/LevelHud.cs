@@ -1,6 +1,8 @@
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Input;
+using Strongroom.Game.frontend;
 using Strongroom.Game.state;
+using Strongroom.Packages.TouchControls;
 
 namespace Strongroom.Game.hud;
 
@@ -16,6 +18,7 @@ public sealed class LevelHud : Component
 
     private LevelPlayInput playInput = null!;
     private bool touchSeen;
+    private int legendKeys = -1;
 
     protected override void OnStart()
     {
@@ -34,6 +37,13 @@ public sealed class LevelHud : Component
 
         if (input.GetKeyDown(KeyCode.H)) GameSettings.Set(Host, GameSettings.ShowKeys, KeysShown ? 0 : 1);
         Screen.KeyLegend.SetActive(!touch && KeysShown && playInput.InPlay);
+        // Keys changed on the settings page (from the pause dialog) show at once.
+        var keys = KeyBindings.For(Host);
+        if (keys.Version != legendKeys)
+        {
+            legendKeys = keys.Version;
+            Screen.KeyLegendText.Content = KeyNames.Legend(keys);
+        }
         Screen.Crosshair.SetActive(playInput.InPlay);
     }
 

@@ -49,6 +49,9 @@ public sealed class LevelScreen
     public HitMarker HitMarker = null!;
     public DamageIndicator DamageIndicator = null!;
     public SceneObject KeyLegend = null!;
+
+    /// <summary>The desktop keys bound now, shown until the player hides them.</summary>
+    public Text KeyLegendText = null!;
     public Image[] HitFlash = null!;
     public SceneObject[] Overlays = null!;
     public SceneObject ObjectiveMarker = null!;
@@ -62,8 +65,6 @@ public sealed class LevelScreen
     public const string TakenDownText = "You were taken down. Try again?";
     public const string FellText = "You fell to your death. Try again?";
 
-    /// <summary>The desktop keys, shown until the player hides them.</summary>
-    public const string KeyLegendText = "W A S D   move\nMouse   look\nLeft button   fire\nRight button / Z   aim\nR   reload\n0 – 3   holster / weapons\nSpace   jump     C   crouch\nEsc   pause\nH   hide these keys";
 
     public static LevelScreen Build(Scene scene, GameManager_GJ11 manager, GameDialogs_GJ11 dialogs, ObjectiveHandler handler, MissionController mission)
     {
@@ -117,7 +118,7 @@ public sealed class LevelScreen
         s.SkipHint.SetActive(false);
 
         s.KeyLegend = Panel(scene, s.Root, "Key Legend", Hud, Vector2.Zero, new Vector2(12f, 12f), new Vector2(250f, 196f), Vector2.Zero);
-        var legend = Label(scene, s.KeyLegend, "Key Legend Text", KeyLegendText, 15, Color.White);
+        var legend = s.KeyLegendText = Label(scene, s.KeyLegend, "Key Legend Text", KeyNames.Legend(KeyBindings.For(scene.Host)), 15, Color.White);
         legend.Alignment = TextAnchor.MiddleLeft;
         s.Root.AddComponent<LevelHud>().Screen = s;
         s.Root.AddComponent<BannersUnderDialogs>().Screen = s;

@@ -195,4 +195,19 @@ public class SettingsPageTests
         // The stored value stays as it was: reading does not overwrite what the player's file holds.
         Assert.Equal(55, host.Store.GetInt(Keys.MasterVolume));
     }
+
+    [Fact]
+    public void The_key_legend_names_the_keys_bound_now_and_follows_a_change_made_from_the_pause_dialog()
+    {
+        using var host = GameHostFixture.Create();
+        var screen = PlayLevel.LoadLevel(host, 0).Screen;
+        PlayLevel.StartMission(host);
+        Assert.Equal("W A S D   move\nMouse   look\nLeft button   fire\nRight button / Z   aim\nR   reload\n0 – 3   holster / weapons\nSpace   jump     C   crouch\nEsc   pause\nH   hide these keys",
+            screen.KeyLegendText.Content);
+        GameSettings.SetKey(host, "Jump", KeyCode.J);
+        GameSettings.SetKey(host, "V+", KeyCode.I);
+        host.Step();
+        Assert.StartsWith("I A S D   move", screen.KeyLegendText.Content);
+        Assert.Contains("J   jump", screen.KeyLegendText.Content);
+    }
 }
