@@ -86,7 +86,8 @@ public sealed class FrontEndWindowTests(XvfbServer display) : WindowTest(display
                 Thread.Sleep(500);
                 Key("Tab");
                 Key("Return");
-                Thread.Sleep(1500);
+                // The panel glides in by a share per frame: on a busy machine's slow frames it takes longer to rest.
+                Thread.Sleep(3000);
                 shots["selection"] = Shot();
                 Click(640, 340);
                 Click(230, 340);
