@@ -25,8 +25,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>How far back towards the sun the map starts, so tall casters beyond the square still throw shadows into it.</summary>
-    private const float Reach = 120f;
+    /// <summary>How far back towards the sun the map starts: far enough that the tallest buildings (under 20 m) beyond the square still throw shadows into it, and no farther, since everything in that reach is drawn again.</summary>
+    private const float Reach = 50f;
 
     private readonly Shader shader;
     private Raylib_cs.Material material;
