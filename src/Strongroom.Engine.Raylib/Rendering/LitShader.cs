@@ -9,7 +9,7 @@ namespace Strongroom.Engine.Raylib.Rendering;
 /// The shader of the 3D view, in one variant per <see cref="GraphicsQuality"/>. Low: Lambert shading from a
 /// directional light plus ambient light, emission, an unlit switch, and exp² fog by distance from the camera.
 /// Medium adds light from the sky above and the ground below, the surface patterns of <see cref="SurfaceKind"/>
-/// and a sun shadow map read once; high reads the shadow map four times for soft edges and adds highlights and
+/// and a sun shadow map read once; high reads the shadow map twice for softer edges and adds highlights and
 /// sky reflections on glass, metal, paint and tiles. Uniforms are set per pass and per draw, because meshes draw
 /// immediately (they are not batched).
 /// </summary>
@@ -125,12 +125,9 @@ public sealed class LitShader : IDisposable
             if (edge >= 1.0 || p.z >= 1.0 || shadowStrength <= 0.0) return 1.0;
             float depth = p.z - shadowBias * (1.0 + 2.0 * (1.0 - facing));
             #ifdef SOFT
-            float o = shadowTexel * 0.75;
-            float lit = step(depth, texture(shadowMap, p.xy + vec2(-o, -o)).r)
-                      + step(depth, texture(shadowMap, p.xy + vec2(o, -o)).r)
-                      + step(depth, texture(shadowMap, p.xy + vec2(-o, o)).r)
-                      + step(depth, texture(shadowMap, p.xy + vec2(o, o)).r);
-            lit *= 0.25;
+            // Two reads across the diagonal: a half-lit step along every shadow edge, at half the cost of four.
+            float o = shadowTexel * 0.6;
+            float lit = 0.5 * (step(depth, texture(shadowMap, p.xy + vec2(-o, -o)).r) + step(depth, texture(shadowMap, p.xy + vec2(o, o)).r));
             #else
             float lit = step(depth, texture(shadowMap, p.xy).r);
             #endif
