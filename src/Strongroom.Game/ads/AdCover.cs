@@ -1,5 +1,4 @@
 using Strongroom.Engine.Hosting;
-using Strongroom.Game.state;
 using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.ads;
@@ -7,6 +6,5 @@ namespace Strongroom.Game.ads;
 /// <summary>Whether a full-screen ad, a network's or the house ad, lies over the game's screens.</summary>
 public static class AdCover
 {
-    public static bool FullScreenAdShowing(GameHost host) =>
-        host.Find(FullScreenAdView.ObjectName) != null || host.Scenes.LoadedScenes.Any(s => s.Name == SceneNames.HouseAd);
+    public static bool FullScreenAdShowing(GameHost host) => AdSimulator.For(host).FullScreenShowing;
 }

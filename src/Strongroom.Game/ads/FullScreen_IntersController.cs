@@ -2,6 +2,7 @@ using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 using Strongroom.Engine.UI;
 using Strongroom.Game.state;
+using Strongroom.Packages.AdNetworks;
 
 namespace Strongroom.Game.ads;
 
@@ -19,6 +20,7 @@ public class FullScreen_IntersController : Component
 
     protected override void OnEnable()
     {
+        AdSimulator.For(Host).Cover(this, true);
         tex = Texture.Solid("fulladd", Color.Clear, 250, 250);
         GetComponent<RawImage>()!.Enabled = false;
         if (AdIDs.checkAdIcon && AdIDs.is_ParsingDone && !AdIDs.Ads_Off)
@@ -28,6 +30,10 @@ public class FullScreen_IntersController : Component
         }
         else Host.Scenes.UnloadScene(SceneNames.HouseAd);
     }
+
+    protected override void OnDisable() => AdSimulator.For(Host).Cover(this, false);
+
+    protected override void OnRemove() => AdSimulator.For(Host).Cover(this, false);
 
     protected override void OnUpdate()
     {

@@ -26,15 +26,23 @@ public class RewardedVideoCaller : Component
 
     public int rewardamount;
 
+    /// <summary>The mediation controller last asked to fetch a video for this showing; the ad caller may arrive after the menu.</summary>
+    private MainAdsManagerController? preloadedBy;
+
     protected override void OnEnable()
     {
         rewardamount = Host.Store.GetInt(Keys.RewardCoins, 0);
         ShowBalance();
-        MainAdsManagerController.instance?.preload_Video();
+        preloadedBy = null;
     }
 
     protected override void OnUpdate()
     {
+        if (MainAdsManagerController.instance is { } manager && manager != preloadedBy)
+        {
+            preloadedBy = manager;
+            manager.preload_Video();
+        }
         if (Statetext == null) return;
         Statetext.Content = State switch
         {

@@ -222,11 +222,13 @@ public sealed class MenuScene
                 s.LevelLocks.Add(Lock(scene, mission, "Mission Lock " + index, "LOCKED"));
             }
         }
-        s.BackMain = AsCancel(Button(scene, content, "Back To Main", "BACK", Secondary, Vector2.Zero, new Vector2(130f, 60f), new Vector2(200f, 72f), 30, c.OnBackToMain));
-        s.BackMissions = AsCancel(Button(scene, content, "Back To Groups", "BACK", Secondary, Vector2.Zero, new Vector2(130f, 60f), new Vector2(200f, 72f), 30, s.OnBackToMissions));
-        var resume = Button(scene, content, "Continue Button", "CONTINUE", Primary, new Vector2(1f, 0f), new Vector2(-400f, 60f), new Vector2(250f, 72f), 30, c.OnClickContinue);
+        // The bottom row stands clear of the bottom banner.
+        float row = AdSpots.BottomBannerClearance + 36f;
+        s.BackMain = AsCancel(Button(scene, content, "Back To Main", "BACK", Secondary, Vector2.Zero, new Vector2(130f, row), new Vector2(200f, 72f), 30, c.OnBackToMain));
+        s.BackMissions = AsCancel(Button(scene, content, "Back To Groups", "BACK", Secondary, Vector2.Zero, new Vector2(130f, row), new Vector2(200f, 72f), 30, s.OnBackToMissions));
+        var resume = Button(scene, content, "Continue Button", "CONTINUE", Primary, new Vector2(1f, 0f), new Vector2(-400f, row), new Vector2(250f, 72f), 30, c.OnClickContinue);
         resume.GetComponent<Button>()!.OnClick.AddListener(() => Panel.Continue());
-        Button(scene, content, "New Game Button", "NEW GAME", Secondary, new Vector2(1f, 0f), new Vector2(-135f, 60f), new Vector2(250f, 72f), 30, c.OnClickNewGame);
+        Button(scene, content, "New Game Button", "NEW GAME", Secondary, new Vector2(1f, 0f), new Vector2(-135f, row), new Vector2(250f, 72f), 30, c.OnClickNewGame);
 
         var slide = content.AddComponent<UI_SlideIn>();
         slide.slideType = UI_SlideIn.SlideType.FromBottom;

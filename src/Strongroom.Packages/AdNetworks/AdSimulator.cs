@@ -32,6 +32,18 @@ public sealed class AdSimulator : Component
     /// <summary>How a load ends; by default every load is filled after <see cref="DefaultLatency"/>.</summary>
     public Func<AdRequest, AdOutcome> Decide { get; set; } = static _ => AdOutcome.Fill();
 
+    private readonly HashSet<object> covers = new();
+
+    /// <summary>A full-screen ad, a network's or the game's own, is over the screen: banners hide under it.</summary>
+    public bool FullScreenShowing => covers.Count > 0;
+
+    /// <summary>Says that <paramref name="ad"/> covers the screen now, or no longer.</summary>
+    public void Cover(object ad, bool covering)
+    {
+        if (covering) covers.Add(ad);
+        else covers.Remove(ad);
+    }
+
     /// <summary>Whether the loads asked from now on may be personalised: the player's answer, which the game passes on.</summary>
     public bool Personalised { get; set; }
 

@@ -28,6 +28,9 @@ public sealed class BannerAdView : Component
 
     public bool IsVisible => Owner.ActiveSelf && !IsRemoved;
 
+    /// <summary>Shown but hidden for now under a full-screen ad.</summary>
+    public bool IsCovered => IsVisible && !Body.Owner.ActiveSelf;
+
     /// <summary>The body's rectangle on the screen, in pixels from the top-left corner.</summary>
     public Rect ScreenRect => Body.ScreenRect;
 
@@ -72,6 +75,13 @@ public sealed class BannerAdView : Component
         view.Position = position;
         view.Body = rect;
         return view;
+    }
+
+    /// <summary>Under a full-screen ad the banner keeps its place but is not drawn, so nothing loading shows over it.</summary>
+    protected override void OnUpdate()
+    {
+        bool covered = AdSimulator.For(Host).FullScreenShowing;
+        if (Body.Owner.ActiveSelf == covered) Body.Owner.SetActive(!covered);
     }
 
     public void Show()

@@ -74,6 +74,10 @@ public sealed class FullScreenAdView : Component
         return view;
     }
 
+    protected override void OnCreate() => AdSimulator.For(Host).Cover(this, true);
+
+    protected override void OnRemove() => AdSimulator.For(Host).Cover(this, false);
+
     /// <summary>Closes the ad as its close button does.</summary>
     public void Close() => onClose?.Invoke();
 
