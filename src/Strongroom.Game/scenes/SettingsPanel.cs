@@ -21,6 +21,7 @@ public static class SettingsPanel
         ("GAME", [GameSettings.LookSensitivity, GameSettings.InvertTilt, GameSettings.ShowKeys]),
         ("SOUND", [GameSettings.MasterVolume, GameSettings.EffectsVolume, GameSettings.MusicVolume]),
         ("DISPLAY", [GameSettings.Fullscreen, GameSettings.WindowSize, GameSettings.FrameCap, GameSettings.VSync, GameSettings.Quality]),
+        ("PRIVACY", [PlayerConsent.DataUse, PlayerConsent.PersonalisedAds]),
     ];
 
     public const string KeysTitle = "KEYS";

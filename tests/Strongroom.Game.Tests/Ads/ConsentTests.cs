@@ -82,4 +82,28 @@ public class ConsentTests
         PlayerConsent.Set(host, agreed: true, personalised: true);
         Assert.True(host.RunUntilReal(() => Adscaller.instance != null, TimeSpan.FromSeconds(10)));
     }
+
+    [Fact]
+    public void The_settings_page_changes_both_answers_and_the_networks_and_analytics_follow_at_once()
+    {
+        using var ads = new AdLayer();
+        ads.Host.Consented();
+        AnalyticsService.For(ads.Host).SetAnalyticsCollectionEnabled(true);
+        ads.Host.Scenes.LoadNow(MenuScene.Name);
+        ads.Settle();
+        ads.Host.TapButton("Settings Button");
+        ads.Host.TapButton("Settings Tab PRIVACY");
+        ads.Host.TapButton($"Setting {Keys.result_gdpr} More");
+        Assert.True(PlayerConsent.Personalised(ads.Host));
+        int before = ads.Simulator.Requests.Count;
+        ads.Ads.RequestInterstitial();
+        Assert.True(ads.Simulator.Requests[before].Personalised);
+        Assert.Contains("ON", ads.Host.Find($"Setting {Keys.result_gdpr} Value Label")!.GetComponent<Strongroom.Engine.UI.Text>()!.Content);
+
+        ads.Host.TapButton($"Setting {Keys.GDPRConsentAd} Less");
+        Assert.False(PlayerConsent.Agreed(ads.Host));
+        Assert.False(AnalyticsService.For(ads.Host).CollectionEnabled);
+        ads.Ads.RequestInterstitial();
+        Assert.False(ads.Simulator.Requests[^1].Personalised);
+    }
 }
