@@ -222,8 +222,8 @@ public sealed class MenuScene
                 s.LevelLocks.Add(Lock(scene, mission, "Mission Lock " + index, "LOCKED"));
             }
         }
-        // The bottom row stands clear of the bottom banner.
-        float row = AdSpots.BottomBannerClearance + 36f;
+        // On the phone the bottom row stands clear of the bottom banner.
+        float row = scene.Host.Application.IsAndroid ? AdSpots.BottomBannerClearance + 36f : 60f;
         s.BackMain = AsCancel(Button(scene, content, "Back To Main", "BACK", Secondary, Vector2.Zero, new Vector2(130f, row), new Vector2(200f, 72f), 30, c.OnBackToMain));
         s.BackMissions = AsCancel(Button(scene, content, "Back To Groups", "BACK", Secondary, Vector2.Zero, new Vector2(130f, row), new Vector2(200f, 72f), 30, s.OnBackToMissions));
         var resume = Button(scene, content, "Continue Button", "CONTINUE", Primary, new Vector2(1f, 0f), new Vector2(-400f, row), new Vector2(250f, 72f), 30, c.OnClickContinue);
