@@ -30,7 +30,6 @@ public static class AdScenes
         root.AddComponent<FBEventHandler>();
         root.AddComponent<VeltoAdsEventHandler>();
         root.AddComponent<Adscaller>();
-        root.AddComponent<AdAnalytics>();
     });
 
     public static readonly Template AdIconLoader = new("AdIcon_Loader", root => root.AddComponent<AdIcon_Loader>());

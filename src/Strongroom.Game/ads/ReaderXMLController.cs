@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strongroom.Engine.Core;
 using Strongroom.Engine.Platform;
+using Strongroom.Game.analytics;
 using Strongroom.Game.frontend;
 using Strongroom.Game.state;
 using Strongroom.Packages.AdNetworks;
@@ -32,6 +33,7 @@ public partial class ReaderXMLController : Component
         if (Host.Application.IsAndroid) AudienceNetworkAds.Initialize(Host);
         // The networks hear the player's personalisation answer before the first request.
         AdSimulator.For(Host).Personalised = PlayerConsent.Personalised(Host);
+        AdAnalytics.Start(Host);
     }
 
     protected override void OnStart()

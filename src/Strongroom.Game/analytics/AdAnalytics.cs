@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Strongroom.Engine.Core;
+using Strongroom.Engine.Hosting;
 using Strongroom.Packages.AdNetworks;
 using Strongroom.Packages.Analytics;
 
@@ -8,8 +10,8 @@ namespace Strongroom.Game.analytics;
 /// <summary>
 /// Sends the ad networks' events to analytics as an ad team reads them: request, fill (with the seconds from its
 /// request), no-fill (with the error), impression, click and reward, each with the network, the format and the
-/// placement id. It sits on the ad caller, so nothing is sent before the ad layer starts, which waits for consent;
-/// the service itself keeps events on the device until collection is enabled.
+/// placement id. The configuration reader starts it, so nothing is sent before the ad layer starts, which waits for
+/// consent; the service itself keeps events on the device until collection is enabled.
 /// </summary>
 public sealed class AdAnalytics : Component
 {
@@ -20,8 +22,19 @@ public sealed class AdAnalytics : Component
     public const string Click = "ad_click";
     public const string Reward = "ad_reward";
 
+    private static readonly ConditionalWeakTable<GameHost, AdAnalytics> Running = new();
+
     private readonly Dictionary<(string, string, string), double> requestedAt = new();
     private AdSimulator? simulator;
+
+    /// <summary>Starts sending for <paramref name="host"/>, once, on its own object kept across loads: the reader's start-up ad counts too.</summary>
+    public static void Start(GameHost host)
+    {
+        if (Running.TryGetValue(host, out var running) && !running.IsRemoved) return;
+        var obj = host.CreateObject("Ad Analytics");
+        host.KeepAcrossLoads(obj);
+        Running.AddOrUpdate(host, obj.AddComponent<AdAnalytics>());
+    }
 
     protected override void OnCreate()
     {

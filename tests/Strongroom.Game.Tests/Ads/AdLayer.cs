@@ -33,6 +33,8 @@ public sealed class AdLayer : IDisposable
         Simulator.Decide = ads ?? (_ => AdOutcome.Fill());
         Ids();
         configure?.Invoke();
+        // What the configuration reader starts before it makes the ad caller.
+        Strongroom.Game.analytics.AdAnalytics.Start(Host);
         if (withCaller) Caller = Host.Instantiate(AdScenes.AdsCaller, default, System.Numerics.Quaternion.Identity);
         Host.Step();
     }

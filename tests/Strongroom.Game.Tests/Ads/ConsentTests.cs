@@ -52,6 +52,7 @@ public class ConsentTests
         Assert.True(AnalyticsService.For(host).CollectionEnabled);
         Assert.NotEmpty(AdSimulator.For(host).Requests);
         Assert.All(AdSimulator.For(host).Requests, r => Assert.True(r.Personalised));
+        Assert.Contains(AnalyticsService.Read(AnalyticsService.For(host).FilePath, out _), e => e.Name == Strongroom.Game.analytics.AdAnalytics.Request);
 
         // Changed later (the settings page): the next requests carry the new answer, and F3 says so.
         int before = AdSimulator.For(host).Requests.Count;
