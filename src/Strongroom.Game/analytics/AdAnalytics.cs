@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Strongroom.Engine.Core;
 using Strongroom.Engine.Hosting;
 using Strongroom.Packages.AdNetworks;
 using Strongroom.Packages.Analytics;
@@ -13,7 +12,7 @@ namespace Strongroom.Game.analytics;
 /// placement id. The configuration reader starts it, so nothing is sent before the ad layer starts, which waits for
 /// consent; the service itself keeps events on the device until collection is enabled.
 /// </summary>
-public sealed class AdAnalytics : Component
+public sealed class AdAnalytics
 {
     public const string Request = "ad_request";
     public const string Fill = "ad_fill";
@@ -24,27 +23,18 @@ public sealed class AdAnalytics : Component
 
     private static readonly ConditionalWeakTable<GameHost, AdAnalytics> Running = new();
 
+    private readonly GameHost host;
     private readonly Dictionary<(string, string, string), double> requestedAt = new();
-    private AdSimulator? simulator;
 
-    /// <summary>Starts sending for <paramref name="host"/>, once, on its own object kept across loads: the reader's start-up ad counts too.</summary>
+    private AdAnalytics(GameHost host) => this.host = host;
+
+    /// <summary>Starts sending the ad events of <paramref name="host"/>'s networks, once per host: the reader's start-up ad counts too.</summary>
     public static void Start(GameHost host)
     {
-        if (Running.TryGetValue(host, out var running) && !running.IsRemoved) return;
-        var obj = host.CreateObject("Ad Analytics");
-        host.KeepAcrossLoads(obj);
-        Running.AddOrUpdate(host, obj.AddComponent<AdAnalytics>());
-    }
-
-    protected override void OnCreate()
-    {
-        simulator = AdSimulator.For(Host);
-        simulator.EventReported += OnAdEvent;
-    }
-
-    protected override void OnRemove()
-    {
-        if (simulator != null) simulator.EventReported -= OnAdEvent;
+        if (Running.TryGetValue(host, out _)) return;
+        var sender = new AdAnalytics(host);
+        Running.Add(host, sender);
+        AdSimulator.For(host).EventReported += sender.OnAdEvent;
     }
 
     private void OnAdEvent(AdEvent e)
@@ -75,11 +65,11 @@ public sealed class AdAnalytics : Component
         else return;
         try
         {
-            AnalyticsService.For(Host).LogEvent(name, parameters);
+            AnalyticsService.For(host).LogEvent(name, parameters);
         }
         catch (Exception ex)
         {
-            Host.Log.Info("Analytics: Error in Analytics: " + ex.Message);
+            host.Log.Info("Analytics: Error in Analytics: " + ex.Message);
         }
     }
 }
