@@ -55,12 +55,11 @@ public sealed class AdLayerWindowTests(XvfbServer display) : WindowTest(display)
         int presses = 0;
         var (run, shot) = Phone("fixture_ads_menu", 1200, onLine: line =>
         {
-            // The menu asks for a video once the ad caller is there; the press after it has loaded plays it. The
-            // button's left end is clear of the video's skip button.
+            // The menu asks for a video once the ad caller is there; the press after it has loaded plays it.
             if (line.Contains("HandleVideoLoaded admob event received.", StringComparison.Ordinal))
             {
                 if (Interlocked.Increment(ref presses) > 1) return;
-                ClickSoon(980, 654);
+                ClickSoon(1090, 570);
             }
             if (line.Contains("Manager Controller Give Reward.", StringComparison.Ordinal))
             {

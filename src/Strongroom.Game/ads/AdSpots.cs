@@ -34,12 +34,12 @@ public static class AdSpots
         menu.ExitPanel.AddComponent<adtriggerexit>().isInterstitial = true;
         menu.ExitPanel.AddComponent<AdmobNativeController>();
 
-        // The reward button and the coin counter keep to the right-hand corners, clear of the soldier and the bottom banner.
         var reward = UiKit.Button(scene, menu.MainMenuPanel, RewardButtonName, RewardedVideoCaller.ReadyLabel, UiKit.Good, new Vector2(1f, 0f),
-            new Vector2(-180f, BottomBannerClearance + 6f), new Vector2(320f, 72f), 28, null);
+            new Vector2(-190f, 150f), new Vector2(320f, 72f), 28, null);
         var caller = reward.AddComponent<RewardedVideoCaller>();
         caller.Statetext = reward.GetComponentInChildren<Text>();
         reward.GetComponent<Button>()!.OnClick.AddListener(caller.showvideo);
+        // The coin counter keeps to the top right-hand corner, clear of the soldier.
         var counter = UiKit.Panel(scene, menu.MainMenuPanel, "Reward Counter", UiKit.Hud, new Vector2(1f, 1f), new Vector2(-120f, -124f),
             new Vector2(200f, 48f), new Vector2(0.5f, 0.5f));
         var coins = UiKit.Label(scene, counter, "Reward Coins", "COINS", 24, UiKit.Title);
