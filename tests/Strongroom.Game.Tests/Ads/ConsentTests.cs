@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Strongroom.Engine.Hosting;
 using Strongroom.Engine.Platform;
 using Strongroom.Game.ads;
@@ -8,18 +9,53 @@ using Strongroom.Packages.Analytics;
 
 namespace Strongroom.Game.Tests.Ads;
 
-public class ConsentTests
+public sealed class ConsentTests : IDisposable
 {
-    /// <summary>A fresh install on the simulated phone, offline (the shipped file alone makes the ad caller at once), at the splash.</summary>
-    private static HeadlessHost FreshPhoneAtSplash()
+    /// <summary>This test's own copy of the shipped data folder, so no other run's build or test touches what it reads.</summary>
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "strongroom-consent-" + Guid.NewGuid().ToString("N"));
+
+    public ConsentTests()
     {
-        var host = GameHostFixture.Create(new HostOptions
-        {
-            Platform = RuntimePlatform.Android, LogToConsole = false, Reachability = NetworkReachability.NotReachable,
-            DataPath = Path.Combine(AppContext.BaseDirectory, "data"),
-        });
+        Directory.CreateDirectory(dataFolder);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data")))
+            File.Copy(file, Path.Combine(dataFolder, Path.GetFileName(file)));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataFolder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>A fresh install on the simulated phone, offline (the shipped file alone makes the ad caller at once).</summary>
+    private HeadlessHost FreshPhone() => GameHostFixture.Create(new HostOptions
+    {
+        Platform = RuntimePlatform.Android, LogToConsole = false, Reachability = NetworkReachability.NotReachable, DataPath = dataFolder,
+    });
+
+    private HeadlessHost FreshPhoneAtSplash()
+    {
+        var host = FreshPhone();
         host.Scenes.LoadNow(SplashScene.Name);
         return host;
+    }
+
+    /// <summary>
+    /// Lets the configuration reader finish on its pool threads in frames that take no game time, then runs one frame
+    /// for the ad caller it made to start: the game's clock stands where it stood, however busy the machine is.
+    /// </summary>
+    private static void ReadConfiguration(HeadlessHost host)
+    {
+        var reader = ReaderXMLController.instance;
+        Assert.NotNull(reader);
+        var clock = Stopwatch.StartNew();
+        while (!reader.IsRemoved)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), "the configuration reader did not finish its background reads");
+            if (host.MainThread.IsEmpty) Thread.Sleep(1);
+            host.Frame(0f);
+        }
+        host.Step();
     }
 
     private static void Tap(HeadlessHost host, string button)
@@ -48,7 +84,8 @@ public class ConsentTests
         Assert.False(File.Exists(AnalyticsService.For(host).FilePath));
 
         Tap(host, "Consent Yes");
-        Assert.True(host.RunUntilReal(() => Adscaller.instance != null && AdSimulator.For(host).Requests.Count > 0, TimeSpan.FromSeconds(10)));
+        ReadConfiguration(host);
+        Assert.NotNull(Adscaller.instance);
         Assert.True(AnalyticsService.For(host).CollectionEnabled);
         Assert.NotEmpty(AdSimulator.For(host).Requests);
         Assert.All(AdSimulator.For(host).Requests, r => Assert.True(r.Personalised));
@@ -67,11 +104,7 @@ public class ConsentTests
     [Fact]
     public void A_run_that_skips_the_splash_waits_for_the_answers_before_the_ad_layer_starts()
     {
-        using var host = GameHostFixture.Create(new HostOptions
-        {
-            Platform = RuntimePlatform.Android, LogToConsole = false, Reachability = NetworkReachability.NotReachable,
-            DataPath = Path.Combine(AppContext.BaseDirectory, "data"),
-        });
+        using var host = FreshPhone();
         GameRun.StartAdLayerInFirstScene(host);
         host.Scenes.LoadNow(MenuScene.Name);
         host.RunSeconds(3f);
@@ -81,7 +114,8 @@ public class ConsentTests
         Assert.Contains("consent: not answered, the ad layer waits", AdLayerView.For(host).Content);
 
         PlayerConsent.Set(host, agreed: true, personalised: true);
-        Assert.True(host.RunUntilReal(() => Adscaller.instance != null, TimeSpan.FromSeconds(10)));
+        ReadConfiguration(host);
+        Assert.NotNull(Adscaller.instance);
     }
 
     [Fact]
