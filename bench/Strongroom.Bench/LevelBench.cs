@@ -86,7 +86,7 @@ public static class LevelBench
             var inPlay = new List<Measure.Result>();
             foreach (var quality in qualities)
             {
-                game.Store.SetInt(RenderSystem.QualityKey, (int)quality);
+                game.Rendering.Quality = quality;
                 var (play, playBare) = Measure.Alternating(() => window.Frame(), BareInPlay, Blocks, FramesPerBlock, warmup: 150);
                 Report($"{quality} quality, in play (game and drawing)", play, playBare, visible);
                 inPlay.Add(play);
@@ -98,7 +98,7 @@ public static class LevelBench
             bare.Read(visible);
             foreach (var quality in qualities)
             {
-                game.Store.SetInt(RenderSystem.QualityKey, (int)quality);
+                game.Rendering.Quality = quality;
                 var (frozen, frozenBare) = Measure.Alternating(() => window.Draw(), bare.Frame, Blocks, FramesPerBlock, warmup: 30);
                 Report($"{quality} quality, frozen scene (drawing only)", frozen, frozenBare, visible);
             }

@@ -26,26 +26,11 @@ public sealed class RenderSystem
     /// <summary>The store key of the graphics-quality setting: 0 low, 1 medium, 2 high (the default).</summary>
     public const string QualityKey = "GraphicsQuality";
 
-    private int badQuality = int.MinValue;
-
     /// <summary>
-    /// What the window's renderer spends on the look, read from the store each time so a change on the settings
-    /// page shows at once. A value out of range is logged once and read as the nearest level.
+    /// What the window's renderer spends on the look. The game puts the player's setting here at the start of a run
+    /// and on each change, so the renderer and the settings page never read the store each their own way.
     /// </summary>
-    public GraphicsQuality Quality
-    {
-        get
-        {
-            int value = host.Store.GetInt(QualityKey, (int)GraphicsQuality.High);
-            if (value is >= (int)GraphicsQuality.Low and <= (int)GraphicsQuality.High) return (GraphicsQuality)value;
-            if (value != badQuality)
-            {
-                badQuality = value;
-                host.Log.Warning($"Settings: graphics quality {value} is not 0 (low), 1 (medium) or 2 (high); using the nearest");
-            }
-            return value < 0 ? GraphicsQuality.Low : GraphicsQuality.High;
-        }
-    }
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
 
     public IReadOnlyList<MeshRenderer> Renderers
     {

@@ -36,9 +36,9 @@ public static class GameSettings
     public static readonly Setting VSync = new(Keys.VSync, "VSYNC", 1, Setting.OnOff, static (host, v) => host.Display.VSync = v == 1);
     public static readonly Setting FrameCap = new(Keys.FrameCap, "FRAME CAP", 60, [(30, "30 FPS"), (60, "60 FPS"), (120, "120 FPS"), (144, "144 FPS"), (0, "NONE")],
         static (host, v) => host.Display.FrameCap = v);
-    /// <summary>The renderer reads the stored value itself, every frame.</summary>
     public static readonly Setting Quality = new(RenderSystem.QualityKey, "GRAPHICS", (int)GraphicsQuality.High,
-        [((int)GraphicsQuality.Low, "LOW"), ((int)GraphicsQuality.Medium, "MEDIUM"), ((int)GraphicsQuality.High, "HIGH")], static (_, _) => { });
+        [((int)GraphicsQuality.Low, "LOW"), ((int)GraphicsQuality.Medium, "MEDIUM"), ((int)GraphicsQuality.High, "HIGH")],
+        static (host, v) => host.Rendering.Quality = (GraphicsQuality)v);
 
     /// <summary>Every setting but the keys, in the order they are applied at start.</summary>
     public static readonly IReadOnlyList<Setting> All =

@@ -196,6 +196,40 @@ public class SettingsPageTests
         Assert.Equal(55, host.Store.GetInt(Keys.MasterVolume));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    [InlineData(17)]
+    public void A_bad_stored_graphics_quality_is_high_on_the_page_and_in_the_renderer_with_one_log_line(int stored)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "strongroom-settings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var before = new HeadlessHost(new HostOptions { PersistentDataPath = folder, LogToConsole = false }))
+            {
+                before.Store.SetInt(RenderSystem.QualityKey, stored);
+                before.Store.Save();
+            }
+            using var host = GameHostFixture.Create(new HostOptions { PersistentDataPath = folder, LogToConsole = false });
+            OpenFromMenu(host);
+            Tab(host, "DISPLAY");
+            host.Step(3);
+            var label = host.Find($"Setting {RenderSystem.QualityKey} Value Label")!.GetComponent<Text>()!;
+            Assert.Equal(GraphicsQuality.High, host.Rendering.Quality);
+            Assert.Contains("HIGH", label.Content);
+            Assert.Single(host.LogLines, l => l.Text.Contains(RenderSystem.QualityKey, StringComparison.Ordinal)
+                || l.Text.Contains("graphics quality", StringComparison.OrdinalIgnoreCase));
+            // A step from there starts at the default in both: MEDIUM.
+            host.TapButton($"Setting {RenderSystem.QualityKey} Less");
+            Assert.Equal(GraphicsQuality.Medium, host.Rendering.Quality);
+            Assert.Contains("MEDIUM", label.Content);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_key_legend_names_the_keys_bound_now_and_follows_a_change_made_from_the_pause_dialog()
     {
