@@ -236,7 +236,11 @@ public sealed class RaylibHost : IDisposable
     private void HandleWindowKeys()
     {
         var input = Game.Input;
-        if (input.GetKeyDown(KeyCode.F11) || (InputState.AltHeld(input) && input.GetKeyDown(KeyCode.Return))) ToggleFullscreenWindow();
+        if (input.GetKeyDown(KeyCode.F11) || (InputState.AltHeld(input) && input.GetKeyDown(KeyCode.Return)))
+        {
+            ToggleFullscreenWindow();
+            Game.Display.ReportToggleByPlayer();
+        }
     }
 
     /// <summary>Applies what the game changed in <see cref="GameHost.Display"/> since the last frame.</summary>

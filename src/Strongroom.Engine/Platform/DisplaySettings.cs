@@ -8,6 +8,12 @@ public sealed class DisplaySettings
 {
     public bool Fullscreen { get; set; }
 
+    /// <summary>Raised with the new state when the player switches fullscreen from the window itself (F11, Alt+Enter).</summary>
+    public event Action<bool>? ToggledByPlayer;
+
+    /// <summary>The window host tells the game of the player's switch, once <see cref="Fullscreen"/> holds the new state.</summary>
+    public void ReportToggleByPlayer() => ToggledByPlayer?.Invoke(Fullscreen);
+
     /// <summary>The size of the window when it is not fullscreen; going back from fullscreen restores it.</summary>
     public int WindowWidth { get; set; } = 1280;
 

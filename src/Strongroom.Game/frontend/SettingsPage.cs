@@ -49,7 +49,13 @@ public class SettingsPage : Component
     {
         ShowPage(CurrentPage);
         Refresh();
+        Host.Display.ToggledByPlayer += OnWindowToggled;
     }
+
+    protected override void OnDisable() => Host.Display.ToggledByPlayer -= OnWindowToggled;
+
+    // The run's settings stored the switch first (they listen from the run's start), so the page reads the new state.
+    private void OnWindowToggled(bool _) => Refresh();
 
     public void ShowPage(int index)
     {

@@ -98,6 +98,8 @@ public static class GameSettings
     public static void ApplyAll(GameHost host)
     {
         foreach (var setting in All) setting.Apply(host, Read(host, setting));
+        // The window's own switch is the player's choice as much as the page's: stored, so the next start opens the same way.
+        host.Display.ToggledByPlayer += fullscreen => Set(host, Fullscreen, fullscreen ? 1 : 0);
         var bindings = KeyBindings.For(host);
         foreach (var action in KeyBindings.Actions) bindings.Bind(action, ReadKey(host, action));
     }

@@ -231,6 +231,38 @@ public class SettingsPageTests
     }
 
     [Fact]
+    public void Fullscreen_switched_from_the_window_is_stored_shown_on_the_open_page_and_opens_the_next_start_the_same_way()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "strongroom-settings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = GameHostFixture.Create(new HostOptions { PersistentDataPath = folder, LogToConsole = false }))
+            {
+                OpenFromMenu(host);
+                Tab(host, "DISPLAY");
+                var label = host.Find($"Setting {Keys.Fullscreen} Value Label")!.GetComponent<Text>()!;
+                Assert.Equal(GameSettings.Fullscreen.Text(0), label.Content);
+                // What the window does on F11 or Alt+Enter.
+                host.Display.Fullscreen = true;
+                host.Display.ReportToggleByPlayer();
+                Assert.Equal(GameSettings.Fullscreen.Text(1), label.Content);
+                Assert.Equal(1, host.Store.GetInt(Keys.Fullscreen, -1));
+            }
+            using var again = new HeadlessHost(new HostOptions { PersistentDataPath = folder, LogToConsole = false });
+            GameRun.Start(again);
+            Assert.True(again.Display.Fullscreen);
+            again.Display.Fullscreen = false;
+            again.Display.ReportToggleByPlayer();
+            using var third = new HeadlessHost(new HostOptions { PersistentDataPath = folder, LogToConsole = false });
+            Assert.Equal(0, third.Store.GetInt(Keys.Fullscreen, -1));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_key_legend_names_the_keys_bound_now_and_follows_a_change_made_from_the_pause_dialog()
     {
         using var host = GameHostFixture.Create();
