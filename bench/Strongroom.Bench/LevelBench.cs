@@ -122,6 +122,7 @@ public static class LevelBench
     /// <summary>Loads the level on the mission, taps play and runs frames until the intro hands over to play.</summary>
     public static LevelScene Start(GameHost host, Action<GameRun> tapPlay, Action frame)
     {
+        UncappedDisplay.Choose(host);
         var run = GameRun.Start(host, Mission);
         host.Scenes.LoadNow(LevelScene.Name);
         for (int i = 0; i < 3; i++) frame();

@@ -49,6 +49,7 @@ public static class ReloadBench
 
     private static void Soak(string what, GameHost host, Action frame)
     {
+        UncappedDisplay.Choose(host);
         GameRun.Start(host, 1);
         host.Scenes.LoadNow(LevelScene.Name);
         var managed = new List<double>();
