@@ -19,13 +19,7 @@ public static class MenuSet
 
     public static void Build(Scene scene)
     {
-        var settings = scene.RenderSettings;
-        settings.AmbientColor = new Color(0.36f, 0.37f, 0.42f);
-        settings.SkyColor = new Color(0.36f, 0.55f, 0.82f);
-        settings.HorizonColor = new Color(0.74f, 0.8f, 0.86f);
-        settings.Fog = true;
-        settings.FogDensity = 0.03f;
-        settings.FogColor = settings.HorizonColor;
+        CitySky(scene, new Color(0.36f, 0.37f, 0.42f), fogDensity: 0.03f);
 
         var cameraObject = scene.CreateObject("Menu Camera");
         cameraObject.Tag = Camera.MainCameraTag;

@@ -1,3 +1,4 @@
+using Strongroom.Engine.Core;
 using Strongroom.Engine.Rendering;
 
 namespace Strongroom.Game.level;
@@ -86,4 +87,16 @@ public static class LevelPalette
 
     /// <summary>Warning lights (the bomb, the alarm beacon).</summary>
     public static readonly Material Alarm = new("Alarm", new Color(1f, 0.15f, 0.1f)) { EmissionColor = new Color(0.8f, 0.05f, 0.02f) };
+
+    /// <summary>The city's sky with fog of the horizon's colour, for the level and for sets built from its pieces.</summary>
+    public static void CitySky(Scene scene, Color ambient, float fogDensity)
+    {
+        var settings = scene.RenderSettings;
+        settings.AmbientColor = ambient;
+        settings.SkyColor = new Color(0.36f, 0.55f, 0.82f);
+        settings.HorizonColor = new Color(0.74f, 0.8f, 0.86f);
+        settings.Fog = true;
+        settings.FogDensity = fogDensity;
+        settings.FogColor = settings.HorizonColor;
+    }
 }

@@ -120,13 +120,7 @@ public sealed class LevelScene : MissionScene
     /// <summary>The level's sky, fog, ambient light and sun.</summary>
     public static void Lighting(Scene scene)
     {
-        var settings = scene.RenderSettings;
-        settings.AmbientColor = new Color(0.42f, 0.42f, 0.46f);
-        settings.SkyColor = new Color(0.36f, 0.55f, 0.82f);
-        settings.HorizonColor = new Color(0.74f, 0.8f, 0.86f);
-        settings.Fog = true;
-        settings.FogDensity = 0.006f;
-        settings.FogColor = settings.HorizonColor;
+        LevelPalette.CitySky(scene, new Color(0.42f, 0.42f, 0.46f), fogDensity: 0.006f);
         var sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
         sun.AddComponent<Light>().Intensity = 0.95f;
